@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Inkbreak.Platform;
+
+/// <summary>
+/// Position, rotation about z (degrees) and scale of an object, relative to its parent.
+/// World values are derived lazily and cached until something in the chain changes.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector2 localPosition;
+    private float localRotation;
+    private Vector2 localScale = Vector2.One;
+    private bool worldDirty = true;
+    private Vector2 worldPosition;
+    private float worldRotation;
+    private Vector2 lossyScale = Vector2.One;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>Raised-by-flag: set whenever this transform or an ancestor moved; the physics layer clears it.</summary>
+    internal bool MovedSinceSync { get; set; } = true;
+
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector2 Position
+    {
+        get { Refresh(); return worldPosition; }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get { Refresh(); return worldRotation; }
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    public Vector2 LossyScale
+    {
+        get { Refresh(); return lossyScale; }
+    }
+
+    /// <summary>Moves the object without telling the physics layer (used by the physics write-back).</summary>
+    internal void SetPositionFromPhysics(Vector2 world, float rotation)
+    {
+        bool was = MovedSinceSync;
+        Position = world;
+        Rotation = rotation;
+        MovedSinceSync = was;
+    }
+
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        Refresh();
+        var scaled = local * lossyScale;
+        return worldPosition + Rotate(scaled, worldRotation);
+    }
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Refresh();
+        var d = Rotate(world - worldPosition, -worldRotation);
+        return new Vector2(lossyScale.X == 0 ? 0 : d.X / lossyScale.X, lossyScale.Y == 0 ? 0 : d.Y / lossyScale.Y);
+    }
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        Vector2 pos = Position;
+        float rot = Rotation;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            localPosition = parent is null ? pos : parent.InverseTransformPoint(pos);
+            localRotation = parent is null ? rot : rot - parent.Rotation;
+        }
+        MarkDirty();
+        GameObject.OnParentChanged();
+    }
+
+    /// <summary>The direct child with this name, or a path "a/b" of names.</summary>
+    public Transform? Find(string name)
+    {
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0)
+            return Find(name[..slash])?.Find(name[(slash + 1)..]);
+        foreach (var c in children)
+            if (c.GameObject.Name == name) return c;
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    private void MarkDirty()
+    {
+        MovedSinceSync = true;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!worldDirty) return;
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            Parent.Refresh();
+            worldPosition = Parent.worldPosition + Rotate(localPosition * Parent.lossyScale, Parent.worldRotation);
+            worldRotation = Parent.worldRotation + localRotation;
+            lossyScale = Parent.lossyScale * localScale;
+        }
+        worldDirty = false;
+    }
+
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float r = degrees * Mathf.Deg2Rad;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+}

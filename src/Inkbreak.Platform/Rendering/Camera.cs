@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Inkbreak.Platform;
+
+/// <summary>The orthographic world camera; its transform's position is what a camera shake moves.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = 12.8f;
+
+    public Color BackgroundColor { get; set; } = Color.FromRgb(0x1B1E2B);
+
+    /// <summary>Width over height of what the camera shows; the game's area is always 9:16.</summary>
+    public float Aspect => World.Screen.Viewport.Width / World.Screen.Viewport.Height;
+
+    public float HalfWidth => OrthographicSize * Aspect;
+
+    protected internal override void OnEnable() => World.Rendering.MainCamera ??= this;
+
+    protected internal override void OnDisable()
+    {
+        if (World.Rendering.MainCamera == this) World.Rendering.MainCamera = null;
+    }
+
+    public Vector2 ScreenToWorldPoint(Vector2 screen)
+    {
+        var v = World.Screen.ScreenToViewport(screen);
+        var c = Transform.Position;
+        return new Vector2(c.X + (v.X * 2f - 1f) * HalfWidth, c.Y + (v.Y * 2f - 1f) * OrthographicSize);
+    }
+
+    public Vector2 WorldToScreenPoint(Vector2 world)
+    {
+        var c = Transform.Position;
+        var v = new Vector2(((world.X - c.X) / HalfWidth + 1f) / 2f, ((world.Y - c.Y) / OrthographicSize + 1f) / 2f);
+        return World.Screen.ViewportToScreen(v);
+    }
+}

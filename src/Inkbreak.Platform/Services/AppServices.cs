@@ -1,0 +1,60 @@
+namespace Inkbreak.Platform;
+
+public enum SystemLanguage { English, Turkish, Other }
+
+/// <summary>What the application gets from the device: folders, language, identity, URLs, quitting.</summary>
+public sealed class AppServices
+{
+    public AppServices(string persistentDataPath, SystemLanguage systemLanguage, string applicationIdentifier = "com.inkbreak.game")
+    {
+        PersistentDataPath = persistentDataPath;
+        SystemLanguage = systemLanguage;
+        ApplicationIdentifier = applicationIdentifier;
+    }
+
+    public string PersistentDataPath { get; }
+    public SystemLanguage SystemLanguage { get; }
+    public string ApplicationIdentifier { get; }
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>URLs asked for, newest last (the headless host only records them).</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Set by the desktop host to hand URLs to the system.</summary>
+    public Action<string>? UrlOpener { get; set; }
+
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        UrlOpener?.Invoke(url);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The language of the current user's culture, as the game knows languages.</summary>
+    public static SystemLanguage DetectSystemLanguage() =>
+        System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName switch
+        {
+            "tr" => SystemLanguage.Turkish,
+            "en" => SystemLanguage.English,
+            _ => SystemLanguage.Other,
+        };
+
+    /// <summary>The user's per-application data folder (XDG on Linux, AppData on Windows, Application Support on macOS).</summary>
+    public static string DefaultDataFolder(string appName = "Inkbreak")
+    {
+        string root;
+        if (OperatingSystem.IsLinux())
+        {
+            root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        else
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        }
+        return Path.Combine(root, appName);
+    }
+}
