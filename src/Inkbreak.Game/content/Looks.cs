@@ -1,0 +1,78 @@
+using System.Numerics;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content;
+
+/// <summary>
+/// The names of every look the game shows. The desktop's art kit draws a picture for each name, so these
+/// strings are the contract between game and host: "group/variant[/detail]".
+/// </summary>
+public static class Looks
+{
+    /// <summary>Brick colours the art kit knows; each also has its own symbol so colour is never the only cue.</summary>
+    public static readonly string[] BrickColours =
+    {
+        "red", "orange", "yellow", "green", "teal", "blue", "purple", "pink", "brown", "white",
+        "gray", "portal", "invisible", "bomb", "laser", "indestructible", "superonly", "phase",
+    };
+
+    public static readonly Vector2 BrickSize = new(0.9f, 0.4f);
+
+    /// <summary>A brick of a colour showing its hit points as pips (1..9).</summary>
+    public static Sprite Brick(string colour, int hitPoints) =>
+        new($"brick/{colour}/{System.Math.Clamp(hitPoints, 0, 9)}", BrickSize);
+
+    public static readonly Sprite BallNormal = new("ball/normal", 0.4f, 0.4f);
+    public static readonly Sprite BallSuper = new("ball/super", 0.4f, 0.4f);
+    public static readonly Sprite CannonBall = new("ball/cannon", 0.3f, 0.3f);
+
+    public static readonly Sprite Line = new("line", 1f, 1f);
+    public static readonly Sprite MarkerBody = new("marker/body", 1f, 1f);
+    public static readonly Sprite MarkerInk = new("marker/ink", 1f, 1f);
+    public static readonly Sprite WallSide = new("wall/side", 1f, 1f);
+    public static readonly Sprite WallTop = new("wall/top", 1f, 1f);
+    public static readonly Sprite WallDeath = new("wall/death", 1f, 1f);
+    public static readonly Sprite DrawLimit = new("limit", 1f, 1f);
+    public static readonly Sprite Background = new("background", 1f, 1f);
+
+    /// <summary>Collectable effects; each has its own icon.</summary>
+    public static readonly string[] CollectableEffects =
+    {
+        "large", "small", "multi", "fast", "super", "inkplus", "inkminus", "limitup", "limitdown", "cannon",
+    };
+
+    public static Sprite Collectable(string effect) => new($"collectable/{effect}", 0.6f, 0.6f);
+
+    public static readonly Sprite Projectile = new("projectile", 0.2f, 0.4f);
+    public static readonly Sprite Laser = new("laser", 0.12f, 1f);
+    public static readonly Sprite CannonLeft = new("cannon/left", 0.8f, 0.8f);
+    public static readonly Sprite CannonRight = new("cannon/right", 0.8f, 0.8f);
+
+    /// <summary>A boss part: a letter, digit or operator glyph ("A", "7", "+", ...).</summary>
+    public static Sprite BossGlyph(char glyph) => new($"boss/glyph/{glyph}", 1.2f, 1.2f);
+
+    /// <summary>One of the Venn boss's three overlapping circles (0, 1, 2).</summary>
+    public static Sprite BossCircle(int index) => new($"boss/circle/{index}", 2f, 2f);
+
+    public static readonly Sprite BossHealthBack = new("boss/health/back", 1f, 1f);
+    public static readonly Sprite BossHealthFill = new("boss/health/fill", 1f, 1f);
+
+    public static readonly Sprite Explosion = new("fx/explosion", 1.5f, 1.5f);
+    public static readonly Sprite Erase = new("fx/erase", 1f, 1f);
+    public static readonly Sprite Spark = new("fx/spark", 0.2f, 0.2f);
+
+    // Interface pictures.
+    public static readonly Sprite Panel = new("ui/panel", 1f, 1f);
+    public static readonly Sprite ButtonFace = new("ui/button", 1f, 1f);
+    public static readonly Sprite ButtonPrimary = new("ui/button/primary", 1f, 1f);
+    public static readonly Sprite Star = new("ui/star", 1f, 1f);
+    public static readonly Sprite MarkerIcon = new("ui/marker", 1f, 1f);
+    public static readonly Sprite MusicOn = new("ui/music/on", 1f, 1f);
+    public static readonly Sprite MusicOff = new("ui/music/off", 1f, 1f);
+    public static readonly Sprite SoundOn = new("ui/sound/on", 1f, 1f);
+    public static readonly Sprite SoundOff = new("ui/sound/off", 1f, 1f);
+    public static readonly Sprite Pause = new("ui/pause", 1f, 1f);
+    public static readonly Sprite Play = new("ui/play", 1f, 1f);
+    public static readonly Sprite Logo = new("ui/logo", 1f, 1f);
+    public static readonly Sprite Dim = new("ui/dim", 1f, 1f);
+}
