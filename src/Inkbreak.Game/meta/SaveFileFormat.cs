@@ -4,7 +4,7 @@ namespace Inkbreak.Game.Meta;
 internal static class SaveFileFormat
 {
     /// <summary>Name of the code library that holds the record and its enumerations. Readers ignore it.</summary>
-    public const string LibraryName = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+    public const string LibraryName = "Inkbreak.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     public const string ClassName = "Assets.Scripts.SaveClass";
     public const string LanguageClassName = "LocalisationSystem+Language";

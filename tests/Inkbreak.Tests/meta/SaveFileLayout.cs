@@ -12,7 +12,7 @@ internal sealed record SaveFileLayout
 
     public int RootId { get; init; } = 1;
     public int LibraryId { get; init; } = 2;
-    public string LibraryName { get; init; } = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+    public string LibraryName { get; init; } = "Inkbreak.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
     public string ClassName { get; init; } = "Assets.Scripts.SaveClass";
     public int MarkerLostStampId { get; init; } = 3;
     public int LastStartStampId { get; init; } = 4;
