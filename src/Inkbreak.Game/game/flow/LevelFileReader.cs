@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Inkbreak.Game.Flow;
+
+/// <summary>
+/// Reads the two level text resources: "levels" (one integer grid per level, each closed by a
+/// "--" line) and "inkLevels" (one ink capacity per line). Pure: the caller loads the text.
+/// </summary>
+public static class LevelFileReader
+{
+    public const string LevelsResource = "levels";
+    public const string InkResource = "inkLevels";
+
+    private const string GridEnd = "--";
+
+    // Sign and surrounding blanks are allowed, so a carriage return before the line feed is harmless.
+    private const NumberStyles NumberForm =
+        NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+
+    /// <summary>
+    /// The grids in file order, each <paramref name="rows"/> by <paramref name="cols"/>, addressed
+    /// [row, column]. Cells a row line leaves out stay 0; row lines after the last "--" line are dropped.
+    /// </summary>
+    /// <exception cref="LevelContentException">The text is missing, a piece is not an integer, or a grid has too many rows or a row too many numbers.</exception>
+    public static List<int[,]> ReadLevels(string? text, int rows, int cols)
+    {
+        if (text is null) throw new LevelContentException(LevelsResource, null, "the resource is missing");
+
+        var grids = new List<int[,]>();
+        var grid = new int[rows, cols];
+        var row = 0;
+        var lineNumber = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            lineNumber++;
+            if (line.Length == 0) continue;
+
+            if (line.Contains(GridEnd, StringComparison.Ordinal))
+            {
+                grids.Add(grid);
+                grid = new int[rows, cols];
+                row = 0;
+                continue;
+            }
+
+            if (row >= rows)
+                throw new LevelContentException(LevelsResource, lineNumber,
+                    $"grid {grids.Count + 1} has more than {rows} row lines before its \"--\" line");
+
+            var pieces = line.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            if (pieces.Length > cols)
+                throw new LevelContentException(LevelsResource, lineNumber,
+                    $"{pieces.Length} numbers on one row, at most {cols} fit");
+
+            for (var col = 0; col < pieces.Length; col++)
+                grid[row, col] = ParseNumber(LevelsResource, lineNumber, pieces[col]);
+            row++;
+        }
+        return grids;
+    }
+
+    /// <summary>Ink capacity by level index: the n-th non-empty line holds the value of index n.</summary>
+    /// <exception cref="LevelContentException">The text is missing or a non-empty line is not one integer (blanks only included).</exception>
+    public static Dictionary<int, int> ReadInks(string? text)
+    {
+        if (text is null) throw new LevelContentException(InkResource, null, "the resource is missing");
+
+        var inks = new Dictionary<int, int>();
+        var lineNumber = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            lineNumber++;
+            if (line.Length == 0) continue;
+            inks.Add(inks.Count, ParseNumber(InkResource, lineNumber, line));
+        }
+        return inks;
+    }
+
+    private static int ParseNumber(string resource, int lineNumber, string piece)
+    {
+        if (int.TryParse(piece, NumberForm, CultureInfo.InvariantCulture, out var value)) return value;
+        throw new LevelContentException(resource, lineNumber, $"\"{Printable(piece)}\" is not an integer");
+    }
+
+    // Control characters would make the message unreadable (a lone carriage return erases the line on a terminal).
+    private static string Printable(string piece) =>
+        piece.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal);
+}
