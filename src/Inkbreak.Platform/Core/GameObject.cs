@@ -8,6 +8,7 @@ public sealed class GameObject
     private readonly List<Component> components = new(4);
     private string tag = Untagged;
     private bool activeSelf = true;
+    private int layer;
 
     public const string Untagged = "Untagged";
 
@@ -28,7 +29,17 @@ public sealed class GameObject
     public World World { get; }
     public string Name { get; set; }
     public Transform Transform { get; }
-    public int Layer { get; set; }
+    /// <summary>The physics layer; a change re-filters the object's colliders at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            World.Physics.LayerChanged(this);
+        }
+    }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
 

@@ -6,3 +6,12 @@ public enum RigidbodyType2D { Dynamic, Kinematic, Static }
 
 /// <summary>A contact point and the normal pointing from the other collider towards this one.</summary>
 public readonly record struct ContactPoint2D(Vector2 Point, Vector2 Normal);
+
+/// <summary>
+/// The nearest points of two colliders: PointA on the first, PointB on the second, the normal from A to B.
+/// Distance is 0 when the shapes overlap (the points then lie in the overlap).
+/// </summary>
+public readonly record struct ColliderDistance2D(Vector2 PointA, Vector2 PointB, Vector2 Normal, float Distance)
+{
+    public bool IsOverlapped => Distance <= 0f;
+}

@@ -1,0 +1,357 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Inkbreak.Platform;
+
+// Keeping the library's bodies and fixtures in line with the components: which collider is a fixture of which
+// body, transforms to bodies before a step and bodies to transforms after it. Structural changes asked for
+// while the library is locked wait in a queue until its step returns.
+public sealed partial class Physics2D
+{
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> lones = new();
+    private readonly List<Component> queue = new();
+
+    private bool Locked => Aether.IsLocked;
+
+    internal void Refresh(Collider2D c)
+    {
+        if (Locked) Enqueue(c);
+        else Reconcile(c);
+    }
+
+    internal void Refresh(Rigidbody2D rb)
+    {
+        if (Locked) Enqueue(rb);
+        else Reconcile(rb);
+    }
+
+    internal void Retire(Collider2D c)
+    {
+        Refresh(c);
+        if (c.Ignored is null) return;
+        foreach (var other in c.Ignored) other.Ignored?.Remove(c);
+        c.Ignored = null;
+    }
+
+    private void Enqueue(Component c)
+    {
+        switch (c)
+        {
+            case Collider2D { Queued: false } col: col.Queued = true; break;
+            case Rigidbody2D { Queued: false } rb: rb.Queued = true; break;
+            default: return;
+        }
+        queue.Add(c);
+    }
+
+    private void FlushQueue()
+    {
+        for (int i = 0; i < queue.Count; i++)
+        {
+            switch (queue[i])
+            {
+                case Collider2D c: c.Queued = false; Reconcile(c); break;
+                case Rigidbody2D rb: rb.Queued = false; Reconcile(rb); break;
+            }
+        }
+        queue.Clear();
+    }
+
+    /// <summary>Whether a component wants to be in the simulation now (enabled, alive, on an active object).</summary>
+    private static bool Wanted(Component c)
+    {
+        if (!c.Enabled || c.Destroyed) return false;
+        var obj = c.GameObject;
+        if (!obj.Exists || obj.Building) return false;
+        // Own flags, not ActiveInHierarchy: during an activation change that is updated parent first.
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
+    }
+
+    /// <summary>The nearest body on the collider's object or an ancestor that is (or is about to be) simulated.</summary>
+    internal static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && Wanted(rb)) return rb;
+        }
+        return null;
+    }
+
+    private void Reconcile(Rigidbody2D rb)
+    {
+        if (!Wanted(rb))
+        {
+            if (rb.Body is not null) RemoveBody(rb);
+            return;
+        }
+        if (rb.Body is null)
+        {
+            CreateBody(rb);
+            return;
+        }
+        var type = Rigidbody2D.ToAether(rb.BodyType);
+        if (rb.Body.BodyType != type)
+        {
+            rb.Body.BodyType = type;
+            rb.ApplyMass();
+        }
+        if (rb.HasTeleport)
+        {
+            rb.HasTeleport = false;
+            rb.Body.Position = rb.TeleportTarget.ToAether();
+        }
+    }
+
+    private void CreateBody(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        var body = Aether.CreateBody(t.Position.ToAether(), t.Rotation * Mathf.Deg2Rad, Rigidbody2D.ToAether(rb.BodyType));
+        rb.Bind(body);
+        rb.ListIndex = bodies.Count;
+        bodies.Add(rb);
+        // Colliders below that were woken first (lone, or on a body further up) move to this body.
+        var below = new List<Collider2D>();
+        rb.GameObject.GetComponentsInChildren(below);
+        for (int i = 0; i < below.Count; i++) Reconcile(below[i]);
+        rb.ApplyMass();
+    }
+
+    private void RemoveBody(Rigidbody2D rb)
+    {
+        var orphans = rb.Colliders.ToArray();
+        for (int i = 0; i < orphans.Length; i++) Detach(orphans[i]);
+        Aether.Remove(rb.Body!);
+        rb.Unbind();
+        RemoveAt(bodies, rb.ListIndex, static (b, i) => b.ListIndex = i);
+        rb.ListIndex = -1;
+        for (int i = 0; i < orphans.Length; i++) Reconcile(orphans[i]);
+    }
+
+    private void Reconcile(Collider2D c)
+    {
+        if (!Wanted(c))
+        {
+            Detach(c);
+            return;
+        }
+        var rb = FindBody(c);
+        if (rb is not null && rb.Body is null)
+        {
+            // The body is wanted but not woken yet (a collider before its body on one object): create it now.
+            CreateBody(rb);
+            if (c.Host == rb) return;
+        }
+        var pose = rb is null ? LocalPose.Between(c.Transform, c.Transform) : LocalPose.Between(c.Transform, rb.Transform);
+        bool placed = rb is null ? c.OwnBody is not null : c.Host == rb;
+        if (placed && !c.ShapeDirty && pose == c.BuiltPose) return;
+        Attach(c, rb, pose);
+    }
+
+    private void Attach(Collider2D c, Rigidbody2D? rb, in LocalPose pose)
+    {
+        RemoveFixture(c);
+        Body body;
+        if (rb is null)
+        {
+            if (c.Host is not null) LeaveHost(c);
+            if (c.OwnBody is null)
+            {
+                var t = c.Transform;
+                c.OwnBody = Aether.CreateBody(t.Position.ToAether(), t.Rotation * Mathf.Deg2Rad, BodyType.Static);
+                c.OwnBody.Tag = c;
+                c.LoneIndex = lones.Count;
+                lones.Add(c);
+            }
+            body = c.OwnBody;
+        }
+        else
+        {
+            if (c.OwnBody is not null) RemoveOwnBody(c);
+            if (c.Host != rb)
+            {
+                if (c.Host is not null) LeaveHost(c);
+                c.Host = rb;
+                rb.Colliders.Add(c);
+            }
+            body = rb.Body!;
+        }
+        c.BuiltPose = pose;
+        c.ShapeDirty = false;
+        var shape = c.BuildShape(pose);
+        if (shape is not null)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Restitution = c.Bounciness;
+            f.Friction = c.Friction;
+            ApplyFilter(f, c.GameObject.Layer);
+            c.Fixture = f;
+        }
+        rb?.ApplyMass();
+    }
+
+    private void Detach(Collider2D c)
+    {
+        RemoveFixture(c);
+        if (c.Host is not null) LeaveHost(c);
+        if (c.OwnBody is not null) RemoveOwnBody(c);
+    }
+
+    private static void RemoveFixture(Collider2D c)
+    {
+        if (c.Fixture is null) return;
+        var f = c.Fixture;
+        c.Fixture = null;
+        f.Body.Remove(f);
+        c.Host?.ApplyMass();
+    }
+
+    private static void LeaveHost(Collider2D c)
+    {
+        var rb = c.Host!;
+        c.Host = null;
+        rb.Colliders.Remove(c);
+        rb.ApplyMass();
+    }
+
+    private void RemoveOwnBody(Collider2D c)
+    {
+        Aether.Remove(c.OwnBody!);
+        c.OwnBody = null;
+        RemoveAt(lones, c.LoneIndex, static (l, i) => l.LoneIndex = i);
+        c.LoneIndex = -1;
+    }
+
+    /// <summary>Swap-remove that keeps each item's own index right.</summary>
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    /// <summary>Brings bodies and fixtures up to date with transforms that game code moved, rotated, scaled or re-parented.</summary>
+    private void Sync()
+    {
+        // Backwards: a re-parented collider may leave a list while it is walked.
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            if (i >= bodies.Count) continue;
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (t.MovedSinceSync) Teleport(rb.Body!, t);
+            var cs = rb.Colliders;
+            for (int j = cs.Count - 1; j >= 0; j--)
+                if (j < cs.Count && cs[j].Transform.MovedSinceSync) Reconcile(cs[j]);
+        }
+        for (int i = lones.Count - 1; i >= 0; i--)
+        {
+            if (i >= lones.Count) continue;
+            var c = lones[i];
+            if (!c.Transform.MovedSinceSync) continue;
+            Reconcile(c);
+            if (c.OwnBody is not null) Teleport(c.OwnBody, c.Transform);
+        }
+        // Flags are cleared last: one transform may carry several colliders.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Transform.MovedSinceSync = false;
+            var cs = bodies[i].Colliders;
+            for (int j = 0; j < cs.Count; j++) cs[j].Transform.MovedSinceSync = false;
+        }
+        for (int i = 0; i < lones.Count; i++) lones[i].Transform.MovedSinceSync = false;
+    }
+
+    /// <summary>Brings one collider's body up to date without clearing shared flags (bounds read between steps).</summary>
+    private void SyncOne(Collider2D c)
+    {
+        if (c.Host is { } rb)
+        {
+            if (rb.Transform.MovedSinceSync) Teleport(rb.Body!, rb.Transform);
+            if (c.Transform.MovedSinceSync) Reconcile(c);
+        }
+        else if (c.OwnBody is not null && c.Transform.MovedSinceSync)
+        {
+            Reconcile(c);
+            if (c.OwnBody is not null) Teleport(c.OwnBody, c.Transform);
+        }
+    }
+
+    private static void Teleport(Body body, Transform t)
+    {
+        var p = t.Position.ToAether();
+        float angle = t.Rotation * Mathf.Deg2Rad;
+        if (body.Position == p && MathF.Abs(body.Rotation - angle) < 1e-6f) return;
+        body.SetTransform(p, angle);
+    }
+
+    private void PrepareStep(float dt)
+    {
+        var g = Gravity.ToAether();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.HasMoveTarget)
+            {
+                rb.HasMoveTarget = false;
+                var delta = rb.MoveTarget.ToAether() - body.Position;
+                if (body.BodyType == BodyType.Static || delta.LengthSquared() > nkast.Aether.Physics2D.Settings.MaxTranslationSquared)
+                {
+                    body.Position = rb.MoveTarget.ToAether();
+                    rb.Transform.SetPositionFromPhysics(rb.MoveTarget, rb.Transform.Rotation);
+                }
+                else
+                {
+                    rb.VelocityBeforeMove = body.LinearVelocity;
+                    body.LinearVelocity = delta / dt;
+                    rb.MoveActive = true;
+                }
+            }
+            if (rb.GravityScale != 0f && body.BodyType == BodyType.Dynamic && g != AVector2.Zero)
+                body.ApplyForce(g * (rb.GravityScale * body.Mass));
+            rb.PositionBeforeStep = body.Position;
+            rb.VelocityBeforeStep = body.LinearVelocity;
+        }
+    }
+
+    private void FinishStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.MoveActive)
+            {
+                rb.MoveActive = false;
+                body.Position = rb.MoveTarget.ToAether();
+                body.LinearVelocity = rb.VelocityBeforeMove;
+            }
+            else if (rb.GuardRadius > 0f && body.BodyType == BodyType.Dynamic)
+            {
+                guard.Check(rb);
+            }
+        }
+        contacts.FixShallowBounces();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (body.BodyType == BodyType.Static) continue;
+            bool turns = !rb.FreezeRotation;
+            if (body.Position == rb.PositionBeforeStep && !turns) continue;
+            var t = rb.Transform;
+            t.SetPositionFromPhysics(body.Position.ToNumerics(), turns ? body.Rotation * Mathf.Rad2Deg : t.Rotation);
+        }
+    }
+}
