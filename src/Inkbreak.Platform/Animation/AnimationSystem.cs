@@ -4,8 +4,78 @@ namespace Inkbreak.Platform;
 public sealed class AnimationSystem
 {
     private readonly World world;
+    // Removals while walking leave a hole that is compacted afterwards; animators added meanwhile wait a pass.
+    private readonly List<Animator?> animators = new();
+    private readonly HashSet<(AnimatorController, string)> reportedUnresolved = new();
+    private int holes;
+    private bool walking;
 
     internal AnimationSystem(World world) => this.world = world;
 
-    internal void Advance(float dt, bool physicsMode) { _ = world; _ = dt; _ = physicsMode; }
+    /// <summary>Animators registered now (enabled on active objects).</summary>
+    public int Count => animators.Count - holes;
+
+    internal void Register(Animator animator) => animators.Add(animator);
+
+    internal void Unregister(Animator animator)
+    {
+        int i = animators.IndexOf(animator);
+        if (i < 0) return;
+        if (walking)
+        {
+            animators[i] = null;
+            holes++;
+        }
+        else
+        {
+            animators.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// The physics pass advances the physics-step animators by the step; the frame pass advances the others,
+    /// by the frame's game time or, for <see cref="AnimatorUpdateMode.UnscaledTime"/>, its real time.
+    /// </summary>
+    internal void Advance(float dt, bool physicsMode)
+    {
+        walking = true;
+        int n = animators.Count;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var a = animators[i];
+                if (a is null || !a.Started) continue;
+                var mode = a.UpdateMode;
+                if ((mode == AnimatorUpdateMode.AnimatePhysics) != physicsMode) continue;
+                try
+                {
+                    a.Advance(mode == AnimatorUpdateMode.UnscaledTime ? world.Time.UnscaledDeltaTime : dt);
+                }
+                catch (Exception e)
+                {
+                    // A controller that cannot be played is a data error: report it once and stop that animator.
+                    world.Log.Error($"Animator on {a.GameObject.Name} failed and was disabled: {e.Message}");
+                    a.Enabled = false;
+                }
+            }
+        }
+        finally
+        {
+            walking = false;
+        }
+        if (holes > 0)
+        {
+            animators.RemoveAll(static a => a is null);
+            holes = 0;
+        }
+    }
+
+    /// <summary>An event name that nothing answers is logged once per controller, not once per copy.</summary>
+    internal void ReportUnresolved(AnimatorController controller, string functionName, GameObject target)
+    {
+        if (!reportedUnresolved.Add((controller, functionName))) return;
+        world.Log.Error(
+            $"Animation event \"{functionName}\" of controller \"{controller.Name}\" has no receiver on {target.Name}.");
+    }
 }

@@ -1,9 +1,46 @@
+using System.Numerics;
+
 namespace Inkbreak.Platform;
 
-/// <summary>Plays a controller on its object: triggers, transitions, state behaviours, events and tracks.</summary>
+/// <summary>
+/// Plays a controller on its object: triggers, transitions, state behaviours, events and tracks.
+/// It plays while enabled on an active object; disabling it forgets its state and triggers, so it starts
+/// again in the default state.
+/// </summary>
 public sealed class Animator : Component
 {
-    public AnimatorController? Controller { get; set; }
+    // Event times and clip ends count as reached this close, so float steps do not slip a frame.
+    private const double Epsilon = 1e-5;
+
+    private static readonly AnimatorStateInfo NoState = new(0, "", 0f, 0f, false);
+    private static readonly Func<Color, Color, float, Color> LerpColor = Color.Lerp;
+    private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<Vector2, Vector2, float, Vector2> LerpVector = Vector2.Lerp;
+
+    private readonly HashSet<int> triggers = new();
+    private AnimatorController? controller;
+    private ControllerPlan? plan;
+    private StateMachineBehaviour[][] behaviours = [];
+    private EventReceiver[][] receivers = [];
+    private SpriteRenderer? spriteTarget;
+    private Image? imageTarget;
+    private int current = -1;
+    private double time;
+    // Bumped whenever playback is reset, so a callback that disables the animator ends the pass it runs in.
+    private int generation;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            if (controller == value) return;
+            controller = value;
+            plan = null;
+            ResetPlayback();
+        }
+    }
+
     public AnimatorUpdateMode UpdateMode { get; set; }
     public float Speed { get; set; } = 1f;
 
@@ -18,13 +55,227 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Sets the trigger; it stays set until a transition on it is taken or it is reset.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int id) => throw new NotImplementedException();
+    public void SetTrigger(int id) => triggers.Add(id);
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-    public void ResetTrigger(int id) => throw new NotImplementedException();
+    public void ResetTrigger(int id) => triggers.Remove(id);
 
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0) => throw new NotImplementedException();
+    /// <summary>The current state (the default one before the animator first played); there is one layer.</summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(layer, 0);
+        if (controller is null) return NoState;
+        var p = controller.Plan;
+        int i = current >= 0 ? current : p.DefaultIndex;
+        return i < 0 ? NoState : Info(p.States[i]);
+    }
 
     /// <summary>Length of the named clip of the controller, or 0 when there is none.</summary>
-    public float GetClipLength(string clipName) => throw new NotImplementedException();
+    public float GetClipLength(string clipName) => controller?.FindClip(clipName)?.Length ?? 0f;
+
+    protected internal override void OnEnable() => World.Animation.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        World.Animation.Unregister(this);
+        triggers.Clear();
+        ResetPlayback();
+    }
+
+    private void ResetPlayback()
+    {
+        current = -1;
+        time = 0;
+        generation++;
+    }
+
+    /// <summary>
+    /// One update: the first enters the default state; later ones move the clip time on (calling the events
+    /// passed), then take at most one transition (exit old, enter new) or else update the state's behaviours.
+    /// </summary>
+    internal void Advance(float dt)
+    {
+        if (controller is null) return;
+        var p = Bind(controller);
+        if (p.DefaultIndex < 0) return;
+        int gen = generation;
+        if (current < 0)
+        {
+            if (Enter(p.DefaultIndex, gen)) ApplyTracks();
+            return;
+        }
+        var s = p.States[current];
+        double step = (double)dt * Speed * s.State.Speed;
+        if (step > 0)
+        {
+            double from = time;
+            time += step;
+            if (!FireEvents(s, from, time, gen)) return;
+        }
+        int next = NextState(p, s);
+        if (next >= 0)
+        {
+            if (!Call(s, Phase.Exit, gen) || !Enter(next, gen)) return;
+        }
+        else if (!Call(s, Phase.Update, gen))
+        {
+            return;
+        }
+        ApplyTracks();
+    }
+
+    private ControllerPlan Bind(AnimatorController c)
+    {
+        if (plan is not null) return plan;
+        var p = c.Plan;
+        var made = new StateMachineBehaviour[p.States.Length][];
+        for (int i = 0; i < made.Length; i++)
+            made[i] = p.States[i].State.Behaviours.Select(static make => make()).ToArray();
+        var found = new EventReceiver[p.EventNames.Length][];
+        for (int i = 0; i < found.Length; i++)
+        {
+            found[i] = AnimationEvents.Receivers(GameObject, p.EventNames[i]);
+            if (found[i].Length == 0) World.Animation.ReportUnresolved(c, p.EventNames[i], GameObject);
+        }
+        behaviours = made;
+        receivers = found;
+        spriteTarget = GetComponent<SpriteRenderer>();
+        imageTarget = spriteTarget is null ? GetComponent<Image>() : null;
+        plan = p;
+        return p;
+    }
+
+    private bool Enter(int index, int gen)
+    {
+        current = index;
+        time = 0;
+        var s = plan!.States[index];
+        if (!Call(s, Phase.Enter, gen)) return false;
+        var events = s.Events;
+        for (int i = 0; i < events.Length && events[i].Time <= Epsilon; i++)
+            if (!Fire(events[i], gen)) return false;
+        return true;
+    }
+
+    /// <summary>Any-state transitions first, then the state's own, in the order given; taking one consumes its trigger.</summary>
+    private int NextState(ControllerPlan p, StatePlan s)
+    {
+        int next = Pick(p.AnyState, s, fromAnyState: true);
+        return next >= 0 ? next : Pick(s.Transitions, s, fromAnyState: false);
+    }
+
+    private int Pick(TransitionPlan[] transitions, StatePlan s, bool fromAnyState)
+    {
+        for (int i = 0; i < transitions.Length; i++)
+        {
+            var t = transitions[i];
+            if (fromAnyState && t.Target == current) continue;
+            if (t.HasTrigger && !triggers.Contains(t.TriggerId)) continue;
+            if (t.AtClipEnd && time + Epsilon < s.Length) continue;
+            if (t.HasTrigger) triggers.Remove(t.TriggerId);
+            return t.Target;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Calls the events whose moments lie in (from, to] of clip time; a looping clip repeats its events every
+    /// pass, so a long step calls each once per pass it covers, in time order.
+    /// </summary>
+    private bool FireEvents(StatePlan s, double from, double to, int gen)
+    {
+        var events = s.Events;
+        if (events.Length == 0) return true;
+        if (!s.Loop) return FirePass(events, 0, from, to, gen);
+        double length = s.Length;
+        long last = (long)Math.Floor((to + Epsilon) / length);
+        for (long k = (long)Math.Floor(from / length); k <= last; k++)
+            if (!FirePass(events, k * length, from, to, gen)) return false;
+        return true;
+    }
+
+    private bool FirePass(EventPlan[] events, double offset, double from, double to, int gen)
+    {
+        for (int i = 0; i < events.Length; i++)
+        {
+            double moment = offset + events[i].Time - Epsilon;
+            if (moment <= from) continue;
+            if (moment > to) break;
+            if (!Fire(events[i], gen)) return false;
+        }
+        return true;
+    }
+
+    private bool Fire(EventPlan e, int gen)
+    {
+        var targets = receivers[e.NameIndex];
+        for (int i = 0; i < targets.Length; i++)
+        {
+            var r = targets[i];
+            if (r.Target.Destroyed) continue;
+            try
+            {
+                r.Method.Invoke(r.Target, e.HasInt, e.IntValue);
+            }
+            catch (Exception ex)
+            {
+                World.Log.Error($"Animation event {plan!.EventNames[e.NameIndex]} on {Name} failed: {ex}");
+            }
+            if (gen != generation) return false;
+        }
+        return true;
+    }
+
+    private enum Phase { Enter, Update, Exit }
+
+    private bool Call(StatePlan s, Phase phase, int gen)
+    {
+        var list = behaviours[current];
+        if (list.Length == 0) return true;
+        var info = Info(s);
+        for (int i = 0; i < list.Length; i++)
+        {
+            var b = list[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: b.OnStateEnter(this, info); break;
+                    case Phase.Update: b.OnStateUpdate(this, info); break;
+                    default: b.OnStateExit(this, info); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                World.Log.Error($"{b.GetType().Name} on {Name} failed in {phase}: {ex}");
+            }
+            if (gen != generation) return false;
+        }
+        return true;
+    }
+
+    private AnimatorStateInfo Info(StatePlan s)
+    {
+        float speed = Speed * s.State.Speed;
+        float length = speed > 0 ? s.Length / speed : s.Length;
+        float normalized = s.Length > 0 ? (float)(time / s.Length) : 1f;
+        return new AnimatorStateInfo(s.State.NameHash, s.Name, length, normalized, s.Loop);
+    }
+
+    private void ApplyTracks()
+    {
+        var s = plan!.States[current];
+        float t = (float)(s.Loop ? time % s.Length : time);
+        if (s.HasColorTracks && (spriteTarget is not null || imageTarget is not null))
+        {
+            var color = spriteTarget?.Color ?? imageTarget!.Color;
+            if (s.Colors.Length > 0) color = Keyframes.Sample(s.Colors, t, LerpColor);
+            if (s.Alphas.Length > 0) color = color.WithAlpha(Keyframes.Sample(s.Alphas, t, LerpFloat));
+            if (spriteTarget is not null) spriteTarget.Color = color;
+            else imageTarget!.Color = color;
+        }
+        if (s.Scales.Length > 0) Transform.LocalScale = Keyframes.Sample(s.Scales, t, LerpVector);
+        if (s.Positions.Length > 0) Transform.LocalPosition = Keyframes.Sample(s.Positions, t, LerpVector);
+    }
 }

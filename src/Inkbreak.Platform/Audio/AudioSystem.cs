@@ -4,8 +4,22 @@ namespace Inkbreak.Platform;
 public sealed class AudioSystem
 {
     private readonly World world;
+    private IAudioBackend backend = new RecordingAudioBackend();
 
     internal AudioSystem(World world) => this.world = world;
 
     public World World => world;
+
+    /// <summary>Set by the host before anything plays; voices already started stay with the old backend.</summary>
+    public IAudioBackend Backend
+    {
+        get => backend;
+        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The backend when it is the recorder (tests, headless host), else null.</summary>
+    public RecordingAudioBackend? Recorder => backend as RecordingAudioBackend;
+
+    /// <summary>Voice bookkeeping runs on real time: sound goes on while game time stands still.</summary>
+    internal void Advance(float realDelta) => backend.Update(realDelta);
 }

@@ -160,6 +160,7 @@ public sealed class World
         Lifecycle.RunPendingStarts();
         Lifecycle.LateUpdaters.Walk(CallLateUpdate, Log);
         Ui.Advance(Time.UnscaledDeltaTime);
+        Audio.Advance(Time.UnscaledDeltaTime);
         RunDestruction();
         Input.EndFrame();
         FrameEnded?.Invoke();

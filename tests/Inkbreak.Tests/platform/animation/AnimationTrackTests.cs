@@ -1,0 +1,76 @@
+using System.Numerics;
+using Inkbreak.Platform;
+using Inkbreak.Tests.Platform.Core;
+
+namespace Inkbreak.Tests.Platform.Animation;
+
+public sealed class AnimationTrackTests
+{
+    private static AnimationClip Tracks(bool loop)
+    {
+        var clip = new AnimationClip("Look", 1f, loop);
+        clip.ColorTrack.AddRange([new(0f, Color.White), new(1f, Color.Black)]);
+        clip.AlphaTrack.AddRange([new(0.5f, 0f), new(0f, 1f)]); // given out of order
+        clip.ScaleTrack.AddRange([new(0f, Vector2.One), new(1f, new Vector2(3, 5))]);
+        clip.PositionTrack.AddRange([new(0f, Vector2.Zero), new(1f, new Vector2(2, -4))]);
+        return clip;
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void TracksInterpolateColourAlphaScaleAndPosition(bool onImage, bool loop)
+    {
+        var c = new AnimatorController("Look");
+        c.AddState("Look", Tracks(loop));
+        var (world, animator, _) = AnimationFixture.Build(c, extra: root =>
+        {
+            if (onImage) root.AddComponent<Image>();
+            else root.AddComponent<SpriteRenderer>();
+        });
+        Color Shown() => onImage ? animator.GetComponent<Image>()!.Color : animator.GetComponent<SpriteRenderer>()!.Color;
+
+        world.Frames(16); // clip time 0.25
+        AssertLook(Shown(), animator.Transform, new Color(0.75f, 0.75f, 0.75f, 0.5f), new Vector2(1.5f, 2f), new Vector2(0.5f, -1f));
+
+        world.Frames(60); // clip time 1.25: a second pass, or held at the end
+        if (loop) AssertLook(Shown(), animator.Transform, new Color(0.75f, 0.75f, 0.75f, 0.5f), new Vector2(1.5f, 2f), new Vector2(0.5f, -1f));
+        else AssertLook(Shown(), animator.Transform, new Color(0, 0, 0, 0), new Vector2(3, 5), new Vector2(2, -4));
+    }
+
+    private static void AssertLook(Color color, Transform t, Color expectedColor, Vector2 scale, Vector2 position)
+    {
+        Assert.Equal(expectedColor.R, color.R, 3);
+        Assert.Equal(expectedColor.G, color.G, 3);
+        Assert.Equal(expectedColor.B, color.B, 3);
+        Assert.Equal(expectedColor.A, color.A, 3);
+        Assert.Equal(scale.X, t.LocalScale.X, 3);
+        Assert.Equal(scale.Y, t.LocalScale.Y, 3);
+        Assert.Equal(position.X, t.LocalPosition.X, 3);
+        Assert.Equal(position.Y, t.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void ClipLengthsAndStateLengthFollowTheControllerAndTheSpeeds()
+    {
+        var c = new AnimatorController("Brick");
+        var idle = c.AddState("Idle", new AnimationClip("Idle", 2f, loop: true));
+        c.AddState("Erase", new AnimationClip("Brick_Erase", 0.75f));
+        idle.Speed = 2f;
+        var (_, animator, _) = AnimationFixture.Build(c);
+        animator.Speed = 2f;
+
+        Assert.Equal(0.75f, animator.GetClipLength("Brick_Erase"));
+        Assert.Equal(2f, animator.GetClipLength("Idle"));
+        Assert.Equal(0f, animator.GetClipLength("Explosion"));
+        var info = animator.GetCurrentAnimatorStateInfo(); // before the first frame: the default state
+        Assert.True(info.IsName("Idle"));
+        Assert.Equal(0.5f, info.Length);
+
+        animator.Controller = null;
+        Assert.Equal(0f, animator.GetClipLength("Idle"));
+        Assert.Equal("", animator.State());
+    }
+}
