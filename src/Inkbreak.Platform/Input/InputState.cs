@@ -35,6 +35,7 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => button == 0 && rawUp && !PointerCapturedByUi;
 
     public int TouchCount => PointerCapturedByUi ? 0 : touches.Count;
+    internal int RawTouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
 
     public bool GetKeyDown(Key key) => down.Contains(key);

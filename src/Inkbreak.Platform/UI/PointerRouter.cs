@@ -64,7 +64,7 @@ internal sealed class PointerRouter
             return true;
         }
         from = Source.Touch;
-        int count = RawTouchCount(input);
+        int count = input.RawTouchCount;
         if (source == Source.Touch)
         {
             for (int i = 0; i < count; i++)
@@ -86,16 +86,6 @@ internal sealed class PointerRouter
         down = true;
         up = first.Phase is TouchPhase.Ended or TouchPhase.Canceled;
         return true;
-    }
-
-    // TouchCount hides touches while a press is captured; routing needs them all the same.
-    private static int RawTouchCount(InputState input)
-    {
-        bool captured = input.PointerCapturedByUi;
-        input.PointerCapturedByUi = false;
-        int count = input.TouchCount;
-        input.PointerCapturedByUi = captured;
-        return count;
     }
 
     private void Begin(InputState input, Vector2 position, Source from)
