@@ -2,5 +2,14 @@ namespace Inkbreak.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>BenchmarkDotNet's switcher; <c>--alloc</c> prints the steady-state allocation report instead.</summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--alloc")
+        {
+            AllocationReport.Run(Console.Out);
+            return;
+        }
+        BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

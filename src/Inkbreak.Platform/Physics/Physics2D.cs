@@ -37,6 +37,9 @@ public sealed partial class Physics2D
 
     internal Log Log => world.Log;
 
+    /// <summary>Bytes allocated inside the library's own steps (its continuous collision), to tell them from ours.</summary>
+    internal long LibraryAllocatedBytes { get; private set; }
+
     /// <summary>Gravity for bodies with a GravityScale; none by default.</summary>
     public Vector2 Gravity { get; set; }
 
@@ -87,7 +90,9 @@ public sealed partial class Physics2D
         Sync();
         PrepareStep(dt);
         contacts.BeginStep();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Aether.Step(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         FlushQueue();
         FinishStep();
     }

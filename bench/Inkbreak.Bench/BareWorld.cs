@@ -1,0 +1,98 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Inkbreak.Bench;
+
+/// <summary>
+/// The same field straight on the library: same bodies, same speed holding, same step pattern (the engine's
+/// accumulator: three 0.02 s steps per five 1/60 s frames). With <c>bounceFix</c> it also does the least a user
+/// of the library must do to keep grazing balls bouncing, as a fairer floor for the engine's cost.
+/// </summary>
+internal sealed class BareWorld
+{
+    private const float Step = 0.02f;
+    private readonly World world = new(AVector2.Zero);
+    private readonly Body[] balls = new Body[FieldScene.BallCount];
+    private readonly AVector2[] before = new AVector2[FieldScene.BallCount];
+    private readonly List<(Body Ball, AVector2 Normal, int Index)> hits = new(64);
+    private double accumulator;
+
+    public BareWorld(bool bounceFix)
+    {
+        for (int r = 0; r < FieldScene.Rows; r++)
+            for (int c = 0; c < FieldScene.Columns; c++)
+                Static(FieldScene.Brick(r, c), FieldScene.BrickSize);
+        foreach (var (center, size) in FieldScene.Walls()) Static(center, size);
+        int i = 0;
+        foreach (var (position, velocity) in FieldScene.Balls())
+        {
+            var ball = world.CreateBody(new AVector2(position.X, position.Y), 0, BodyType.Dynamic);
+            ball.IsBullet = true;
+            ball.FixedRotation = true;
+            ball.SleepingAllowed = false;
+            ball.Tag = i;
+            var f = ball.CreateCircle(FieldScene.BallRadius, 1f);
+            f.Restitution = 1f;
+            f.Friction = 0f;
+            f.CollisionCategories = Category.Cat2;
+            f.CollidesWith = Category.Cat1;
+            ball.LinearVelocity = new AVector2(velocity.X, velocity.Y);
+            balls[i++] = ball;
+        }
+        if (bounceFix) world.ContactManager.BeginContact = OnBegin;
+    }
+
+    public int BodyCount => world.BodyList.Count;
+
+    public void Frame()
+    {
+        accumulator += 1.0 / 60.0;
+        int steps = (int)((accumulator + 1e-7) / Step);
+        accumulator -= steps * (double)Step;
+        for (int s = 0; s < steps; s++) StepOnce();
+    }
+
+    private void StepOnce()
+    {
+        for (int i = 0; i < balls.Length; i++)
+        {
+            var v = balls[i].LinearVelocity;
+            if (v != AVector2.Zero)
+            {
+                v.Normalize();
+                balls[i].LinearVelocity = v * FieldScene.Speed;
+            }
+            before[i] = balls[i].LinearVelocity;
+        }
+        hits.Clear();
+        world.Step(Step);
+        for (int h = 0; h < hits.Count; h++)
+        {
+            var (ball, n, index) = hits[h];
+            var v = ball.LinearVelocity;
+            float pre = Dot(before[index], n);
+            float post = Dot(v, n);
+            if (pre < 0f && post < -0.5f * pre) ball.LinearVelocity = v + n * (-pre - post);
+        }
+    }
+
+    private static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
+
+    private bool OnBegin(Contact contact)
+    {
+        if (contact.Manifold.PointCount == 0) return true;
+        contact.GetWorldManifold(out AVector2 normal, out _);
+        if (contact.FixtureB.Body.Tag is int b) hits.Add((contact.FixtureB.Body, normal, b));
+        else if (contact.FixtureA.Body.Tag is int a) hits.Add((contact.FixtureA.Body, -normal, a));
+        return true;
+    }
+
+    private void Static(System.Numerics.Vector2 center, System.Numerics.Vector2 size)
+    {
+        var body = world.CreateBody(new AVector2(center.X, center.Y), 0, BodyType.Static);
+        var f = body.CreateRectangle(size.X, size.Y, 1f, AVector2.Zero);
+        f.Restitution = 1f;
+        f.Friction = 0f;
+    }
+}
