@@ -1,0 +1,98 @@
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Audio;
+
+/// <summary>
+/// Plays every sound of the game: cues on one shared one-shot player, and one music track at a time
+/// on an object named "BackgroundSound". It honours the sound and music switches of the save record
+/// itself, so callers never check them.
+/// </summary>
+public static class SoundManager
+{
+    public const string OneShotObjectName = "One Shot Sound";
+    public const string BackgroundObjectName = "BackgroundSound";
+
+    private static GameObject? oneShotObject;
+    private static AudioSource? oneShotAudioSource;
+
+    // The world the game was booted into.
+    private static World? world;
+
+    /// <summary>Starts the service afresh for a new world.</summary>
+    internal static void Attach(World? bootedWorld)
+    {
+        world = bootedWorld;
+        oneShotObject = null;
+        oneShotAudioSource = null;
+    }
+
+    // Nothing plays before the save record is loaded: the switches are not known yet.
+    private static SaveClass? Save => SaveManager.Instance?.saveObj;
+
+    public static void PlaySound(Sound sound)
+    {
+        if (world is null || Save is not { SoundOn: true }) return;
+        if (oneShotObject is not { Exists: true } || oneShotAudioSource is null)
+        {
+            oneShotObject = world.CreateObject(OneShotObjectName);
+            oneShotAudioSource = oneShotObject.AddComponent<AudioSource>();
+        }
+        if (GetAudioClip(sound) is { } clip) oneShotAudioSource.PlayOneShot(clip);
+    }
+
+    public static void PlayMainBackGroundSound() => PlayBackground(Sound.BackgroundMain, loop: true);
+
+    public static void PlayAlphabetBossBackGroundSound() => PlayBackground(Sound.AlphabetBoss, loop: false);
+
+    public static void StopBackGroundSound()
+    {
+        if (world?.Objects.Find(BackgroundObjectName) is { } music) Remove(music);
+    }
+
+    public static void PauseBackGroundSound()
+    {
+        if (Save is { MusicOn: true }) BackgroundSource()?.Pause();
+    }
+
+    public static void UnpauseBackGroundSound()
+    {
+        if (Save is { MusicOn: true }) BackgroundSource()?.UnPause();
+    }
+
+    /// <summary>The music player, if a track object exists.</summary>
+    public static AudioSource? BackgroundSource() =>
+        world?.Objects.Find(BackgroundObjectName)?.GetComponent<AudioSource>();
+
+    /// <summary>The first clip the cue table holds for the cue; logged and null when it has none.</summary>
+    public static AudioClip? GetAudioClip(Sound sound)
+    {
+        if (world is null) return null;
+        if (GameAssets.Of(world) is { } assets)
+        {
+            foreach (var entry in assets.soundAudioClipArray)
+                if (entry.sound == sound) return entry.audioClip;
+        }
+        world.Log.Error("Sound " + sound + " not found!");
+        return null;
+    }
+
+    private static void PlayBackground(Sound track, bool loop)
+    {
+        if (world is null || Save is not { MusicOn: true }) return;
+        StopBackGroundSound();
+        var music = world.CreateObject(BackgroundObjectName);
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = GetAudioClip(track);
+        source.Loop = loop;
+        source.Play();
+    }
+
+    // Deactivated as well as destroyed: the old track falls silent and out of every lookup at once,
+    // so a new track started in the same frame is the only one found by name.
+    private static void Remove(GameObject music)
+    {
+        music.SetActive(false);
+        world!.Destroy(music);
+    }
+}

@@ -1,0 +1,24 @@
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content.Templates;
+
+/// <summary>
+/// What the front end's controls are bound to. The controller is made last (its first run loads the
+/// save record, after every listener has subscribed), so bindings reach it through here.
+/// </summary>
+internal sealed class FrontEndLinks
+{
+    public GUIManager Gui = null!;
+    public GameObject Menu = null!;
+    public MainMenuScript MenuMusic = null!;
+    public ScreenView Store = null!;
+
+    /// <summary>From a win or lose view back to the main menu, with its music.</summary>
+    public void BackToMenu()
+    {
+        Gui.HideScreens();
+        Menu.SetActive(true);
+        MenuMusic.PlayMainMenuBackGroundSound();
+    }
+}

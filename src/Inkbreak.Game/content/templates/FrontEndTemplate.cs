@@ -1,0 +1,62 @@
+using System.Numerics;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content.Templates;
+
+/// <summary>
+/// The persistent front end: the save, marker and star managers, the interface canvas with the main
+/// menu and the outcome views, and the game flow controller.
+/// </summary>
+public static class FrontEndTemplate
+{
+    public const string Name = "FrontEnd";
+    public const string CanvasName = "Canvas";
+    public const int CanvasSortingOrder = 10;
+
+    public static readonly Template Template = new(Name, Build);
+
+    /// <summary>Builds the front end and hides its views, which stay awake so their listeners hear the first events.</summary>
+    public static GameObject Create(World world)
+    {
+        var root = world.Instantiate(Template, Vector2.Zero);
+        var gui = root.GetComponentInChildren<GUIManager>()!;
+        gui.WinScreen.GameObject.SetActive(false);
+        gui.LoseScreen.GameObject.SetActive(false);
+        gui.continueScreen.GameObject.SetActive(false);
+        gui.inGameStoreScreen.GameObject.SetActive(false);
+        return root;
+    }
+
+    private static void Build(GameObject root)
+    {
+        // The save manager comes first: the marker manager takes it when created.
+        root.CreateChild("SaveManager").AddComponent<SaveManager>();
+        root.CreateChild("MarkerManager").AddComponent<MarkerManager>();
+        root.CreateChild("StarManager").AddComponent<StarManager>();
+
+        var canvasObject = root.CreateChild(CanvasName);
+        canvasObject.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
+
+        var links = new FrontEndLinks();
+        links.Menu = MainMenuLayout.Build(canvasObject, links);
+        var (win, grade, reward) = OutcomeViews.Win(canvasObject, links);
+        var lose = OutcomeViews.Lose(canvasObject, links);
+        var offer = OutcomeViews.Continue(canvasObject, links);
+        // Made after the continue view so that it draws over an open offer.
+        links.Store = OutcomeViews.Store(canvasObject, links);
+
+        // Made last, so its first run (which loads the save record) follows every listener's.
+        var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();
+        gui.MainScene = MainSceneTemplate.Template;
+        gui.WinScreen = win;
+        gui.LoseScreen = lose;
+        gui.continueScreen = offer;
+        gui.inGameStoreScreen = links.Store;
+        gui.MainMenuCanvas = links.Menu;
+        gui.finalGradeText = grade;
+        gui.starRewardText = reward;
+        links.Gui = gui;
+    }
+}

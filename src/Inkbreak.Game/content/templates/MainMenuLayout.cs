@@ -1,0 +1,120 @@
+using System.Numerics;
+using Inkbreak.Game.Audio;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content.Templates;
+
+/// <summary>
+/// The main menu on the portrait canvas: markers and stars along the top, the logo, the next level's
+/// number, a large play button, and the settings card (music, sound, language) at the bottom.
+/// </summary>
+internal static class MainMenuLayout
+{
+    public const string RootName = "MainMenu";
+    public const string PlayButtonName = "PlayButton";
+    public const string StoreButtonName = "StoreButton";
+    public const string MusicButtonName = "MusicButton";
+    public const string SoundButtonName = "SoundButton";
+    public const string LanguageDropdownName = "LanguageDropdown";
+    public const string LevelNumberName = "LevelNumber";
+    public const string MarkerCountName = "MarkerCount";
+    public const string MarkerTimerName = "MarkerTimer";
+    public const string StarCountName = "StarCount";
+
+    public static GameObject Build(GameObject canvas, FrontEndLinks links)
+    {
+        var menu = canvas.CreateChild(RootName);
+        links.MenuMusic = menu.AddComponent<MainMenuScript>();
+        Backdrop(menu);
+        TopBar(menu, links);
+        UiParts.Image(menu, "Logo", new Vector2(0, 470), new Vector2(880, 440), Looks.Logo, Color.White);
+        LevelBlock(menu);
+        UiParts.Button(menu, PlayButtonName, new Vector2(0, -250), new Vector2(640, 200), Looks.ButtonPrimary, Color.White,
+            "menu_play", () => links.Gui.StartLevel(false), captionSize: 92f);
+        Settings(menu);
+        return menu;
+    }
+
+    private static void Backdrop(GameObject menu)
+    {
+        UiParts.Backdrop(menu, Looks.Background, Color.White);
+        // A soft glow behind the logo and level number lifts the centre of the screen.
+        UiParts.Image(menu, "Glow", new Vector2(0, 260), new Vector2(1000, 1000), Looks.Panel, UiParts.Glow.WithAlpha(0.06f));
+    }
+
+    private static void TopBar(GameObject menu, FrontEndLinks links)
+    {
+        var (markers, markerCount) = UiParts.Counter(menu, "Markers", new Vector2(-255, 850), new Vector2(520, 130), Looks.MarkerIcon);
+        markerCount.GameObject.Name = MarkerCountName;
+        markerCount.GameObject.AddComponent<MarkerIndicator>();
+        var timer = UiParts.Label(markers, MarkerTimerName, new Vector2(95, 0), new Vector2(150, 130), 40f, UiParts.Gold);
+        timer.GameObject.AddComponent<TextLocaliserUIForTimer>().key = "marker_full";
+        UiParts.Button(markers, StoreButtonName, new Vector2(205, 0), new Vector2(88, 88), Looks.ButtonPrimary, Color.White,
+            null, () => links.Store.Show());
+        UiParts.Label(markers, "Plus", new Vector2(205, 4), new Vector2(88, 88), 64f, UiParts.Ink).Value = GUIManager.plusString;
+
+        var (_, starCount) = UiParts.Counter(menu, "Stars", new Vector2(315, 850), new Vector2(360, 130), Looks.Star);
+        starCount.GameObject.Name = StarCountName;
+        starCount.GameObject.AddComponent<StarIndicator>();
+    }
+
+    private static void LevelBlock(GameObject menu)
+    {
+        var block = UiParts.Child(menu, "LevelLabel", new Vector2(0, 90));
+        block.AddComponent<SetLevelScript>();
+        UiParts.Label(block, "Caption", new Vector2(0, 95), new Vector2(600, 70), 54f, UiParts.Glow, "menu_level");
+        var number = UiParts.Label(block, LevelNumberName, new Vector2(0, -25), new Vector2(600, 170), 160f, UiParts.Ink);
+        number.GameObject.AddComponent<LevelIndicator>();
+    }
+
+    private static void Settings(GameObject menu)
+    {
+        var card = UiParts.Image(menu, "Settings", new Vector2(0, -660), new Vector2(960, 420), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Label(card, "Title", new Vector2(0, 160), new Vector2(900, 60), 44f, UiParts.Glow, "menu_settings");
+
+        var music = Switch(card, MusicButtonName, new Vector2(-340, 0), Looks.MusicOn, "settings_music")
+            .AddComponent<MusicButtonScript>();
+        music.OnOffImages.AddRange([Looks.MusicOn, Looks.MusicOff]);
+        music.GetComponent<Button>()!.Clicked += music.MusicOnOff;
+
+        var sound = Switch(card, SoundButtonName, new Vector2(-130, 0), Looks.SoundOn, "settings_sound")
+            .AddComponent<SoundButtonScript>();
+        sound.OnOffImages.AddRange([Looks.SoundOn, Looks.SoundOff]);
+        sound.GetComponent<Button>()!.Clicked += sound.SoundOnOff;
+
+        UiParts.Label(card, "LanguageCaption", new Vector2(220, 75), new Vector2(440, 60), UiParts.CaptionSize, UiParts.Ink,
+            "settings_language");
+        LanguageDropdown(card, new Vector2(220, -30));
+    }
+
+    /// <summary>A round switch button with its caption below; returns the button's object.</summary>
+    private static GameObject Switch(GameObject card, string name, Vector2 position, Sprite face, string captionKey)
+    {
+        var button = UiParts.Button(card, name, position + new Vector2(0, 20), new Vector2(160, 160), face, Color.White, null, null);
+        UiParts.Label(card, name + "Caption", position + new Vector2(0, -110), new Vector2(200, 50), UiParts.CaptionSize,
+            UiParts.Ink, captionKey);
+        return button.GameObject;
+    }
+
+    private static void LanguageDropdown(GameObject card, Vector2 position)
+    {
+        var size = new Vector2(420, 120);
+        var obj = UiParts.Child(card, LanguageDropdownName, position);
+        var face = UiParts.Add<Image>(obj, size);
+        face.Sprite = Looks.ButtonFace;
+        var dropdown = UiParts.Add<Dropdown>(obj, size);
+        dropdown.ItemSprite = Looks.ButtonFace;
+        dropdown.ItemColor = UiParts.Slate;
+        dropdown.ItemSelectedColor = UiParts.Glow.WithAlpha(0.35f);
+        dropdown.ItemTextColor = UiParts.Ink;
+        dropdown.ItemFontSize = 44f;
+        var caption = UiParts.Label(obj, "Caption", Vector2.Zero, size, 46f, UiParts.Ink);
+        dropdown.CaptionText = caption;
+        obj.AddComponent<DropdownOptionsLocaliser>().keys = ["language_english", "language_turkish"];
+        var script = obj.AddComponent<DropDownScript>();
+        dropdown.ValueChanged += script.HandleInputData;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Inkbreak.Game.Audio;
+using Inkbreak.Game.Field;
+using Inkbreak.Game.Frontend;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Flow;
+
+/// <summary>
+/// The controller that lives for the whole run: loads what the game needs at start-up, starts a level
+/// (the endless advanced class after the last regular one included), and tears the level down again.
+/// The outcome half of the class (win, lose and continue) sits in its own file.
+/// </summary>
+public partial class GUIManager : Behaviour
+{
+    public static GUIManager? Instance { get; private set; }
+
+    /// <summary>Raised when the continue offer opens, after its cost is known.</summary>
+    public static event Action<GUIManager>? OnContinueScreenShow;
+
+    /// <summary>Raised when a continue has been paid.</summary>
+    public static event Action<GUIManager>? OnContinueConfirmed;
+
+    public const string plusString = "+";
+    public const string AString = "A";
+    public const string BString = "B";
+    public const string CString = "C";
+    public const string DString = "D";
+    public const int brickScoreMultiplier = 100;
+    public const int starCostConstant = 100;
+    public const int inkScoreMultiplier = 60000;
+
+    public const string LevelTextName = "LevelText";
+    public const string LevelLabelKey = "level_label";
+    public const string AdvancedLevelLabelKey = "level_label_advanced";
+
+    public Template MainScene = null!;
+    public ScreenView WinScreen = null!;
+    public ScreenView LoseScreen = null!;
+    public ScreenView pauseScreen = null!;
+    public ScreenView continueScreen = null!;
+    public ScreenView quitScreen = null!;
+    public ScreenView inGameStoreScreen = null!;
+    public GameObject MainMenuCanvas = null!;
+    public int curLevel;
+    public int levelCount = 100;
+    public bool isWinShown;
+    public bool isLoseShown;
+    public bool isContinueShown;
+    public int finalScore;
+    public string? letterGrade;
+    public Text? finalGradeText;
+    public Text? starRewardText;
+    public List<int[,]> LevelsData = [];
+    public Dictionary<int, int> inkData = [];
+    public int maxRows = 25;
+    public int maxCols = 13;
+    public int tryAgainLevel = -1;
+    public List<int> tutorialLevels = [0, 9, 19, 49, 60, 69, 79];
+    public Template? tutorialManager;
+    public bool isTest;
+    public bool isAdvancedClassMode;
+    public bool isPaused;
+    public int brickCount;
+    public int bossHPForScore;
+
+    // Tear-down order: each tag's objects go in this order, the bricks' container after the lines.
+    private static readonly string[] TagsBeforeBricks = ["Ball", "CannonBall", "Line"];
+    private static readonly string[] TagsAfterBricks =
+        ["BackgroundPrefab", "CollectableElement", "CannonLeft", "CannonRight", "Boss", "Projectile"];
+
+    private readonly List<GameObject> found = [];
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.Exists)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        SaveManager.Instance!.LoadSaveFile();
+        inkData = LoadInksData();
+        LevelsData = LoadLevelsData();
+        SoundManager.PlayMainBackGroundSound();
+        isPaused = false;
+        if (Save.CurrentLevel >= levelCount) isAdvancedClassMode = true;
+    }
+
+    private static SaveClass Save => SaveManager.Instance!.saveObj;
+
+    /// <summary>The play and next controls with false, the try-again control with true.</summary>
+    public void StartLevel(bool isTryAgain)
+    {
+        HideScreens();
+        ActivateGame(isTryAgain);
+    }
+
+    public void ActivateGame(bool isTryAgain)
+    {
+        if (Save.MarkerCount <= 0)
+        {
+            if (!MainMenuCanvas.ActiveSelf) MainMenuCanvas.SetActive(true);
+            return;
+        }
+
+        DecreaseMarkerWhileStartingLevel();
+        if (!isTest) curLevel = Save.CurrentLevel;
+        SoundManager.StopBackGroundSound();
+        Instantiate(MainScene, Vector2.Zero);
+
+        if (curLevel >= levelCount)
+        {
+            isAdvancedClassMode = true;
+            // A try-again replays the level drawn last; with none drawn yet in this run
+            // (the lost level was one chosen in the menu) a fresh one is drawn.
+            if (!isTryAgain || tryAgainLevel < 0)
+            {
+                curLevel = World.Random.Range(11, levelCount - 1);
+                tryAgainLevel = curLevel;
+            }
+            else
+            {
+                curLevel = tryAgainLevel;
+            }
+        }
+        else
+        {
+            isAdvancedClassMode = false;
+        }
+
+        BricksManager.Instance!.CurrentLevel = curLevel;
+        var label = World.Objects.Find(LevelTextName)!.GetComponent<Text>()!;
+        label.Value = string.Format(CultureInfo.InvariantCulture,
+            LocalisationSystem.GetLocalisedValue(isAdvancedClassMode ? AdvancedLevelLabelKey : LevelLabelKey),
+            curLevel + 1);
+        isWinShown = false;
+        isLoseShown = false;
+        if (tutorialManager is not null && tutorialLevels.Contains(curLevel)) Instantiate(tutorialManager, Vector2.Zero);
+        MainMenuCanvas.SetActive(false);
+    }
+
+    public void HideScreens()
+    {
+        WinScreen.Hide();
+        LoseScreen.Hide();
+        isWinShown = false;
+        isLoseShown = false;
+    }
+
+    /// <summary>Destroys every object of the level; only active objects are found.</summary>
+    public void DestroyEverything()
+    {
+        DestroyTagged(TagsBeforeBricks);
+        if (World.Objects.Find(BricksManager.BricksContainerName) is { } bricks) Destroy(bricks);
+        DestroyTagged(TagsAfterBricks);
+        isTest = false;
+    }
+
+    private void DestroyTagged(string[] tags)
+    {
+        foreach (var tag in tags)
+        {
+            found.Clear();
+            World.Objects.FindGameObjectsWithTag(tag, found);
+            foreach (var obj in found) Destroy(obj);
+        }
+        found.Clear();
+    }
+
+    public void DecreaseMarkerWhileStartingLevel() => MarkerManager.Instance!.ChangeMarkerCount(-1);
+
+    public void IncreaseMarkerEndOfTheLevel() => MarkerManager.Instance!.ChangeMarkerCount(1);
+
+    /// <summary>The store's marker control: 100 stars for one marker, while the stock is short.</summary>
+    public void IncreaseMarkerByUsingStars()
+    {
+        if (Save.StarCount < starCostConstant || MarkerManager.Instance!.IsMarkerFull()) return;
+        MarkerManager.Instance.ChangeMarkerCount(1);
+        StarManager.Instance!.ChangeStarCount(-starCostConstant);
+    }
+
+    public Dictionary<int, int> LoadInksData() =>
+        LevelFileReader.ReadInks(World.Resources.LoadText(LevelFileReader.InkResource));
+
+    public List<int[,]> LoadLevelsData() =>
+        LevelFileReader.ReadLevels(World.Resources.LoadText(LevelFileReader.LevelsResource), maxRows, maxCols);
+}

@@ -1,0 +1,31 @@
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Flow;
+
+/// <summary>The level chooser of the menu; its event tells the menu's level label to refresh.</summary>
+public sealed class SetLevelScript : Behaviour
+{
+    public static SetLevelScript? Instance { get; private set; }
+
+    public static event Action<SetLevelScript>? OnSetLevel;
+
+    /// <summary>The object carrying the text input where the player types a level number.</summary>
+    public GameObject? textField;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.Exists)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void EventInvoke() => OnSetLevel?.Invoke(this);
+}

@@ -1,0 +1,182 @@
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Meta;
+
+/// <summary>
+/// The lives: keeps <see cref="SaveClass.MarkerCount"/> in 0..5, refills one marker per 30 minutes of
+/// wall-clock time (also while the game is closed) and takes markers for a device clock set back.
+/// </summary>
+public sealed class MarkerManager : Behaviour
+{
+    public static MarkerManager? Instance { get; private set; }
+
+    public const int MAX_MARKERS = 5;
+
+    public static readonly TimeSpan newMarkerInterval = TimeSpan.FromMinutes(30);
+
+    /// <summary>Raised after every change of the marker count made here.</summary>
+    public static event Action<MarkerManager>? OnMarkerCountChange;
+
+    /// <summary>Raised about once a second of game time while a marker is being refilled.</summary>
+    public static event Action<MarkerManager>? OnTimerChange;
+
+    public const float updateDuration = 1f;
+
+    public SaveManager saveManagerInstance = null!;
+    public DateTime lostStamp;
+    public DateTime startStamp;
+    public int amountOfIntervalspassed;
+    public float updateTimer = updateDuration;
+
+    // The stamp text last read into lostStamp: the per-frame read is skipped while the text is unchanged.
+    private string? parsedLostStamp;
+
+    private SaveClass Save => saveManagerInstance.saveObj;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.Exists)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        saveManagerInstance = SaveManager.Instance
+            ?? throw new InvalidOperationException("The save manager must be created before the marker manager.");
+        SaveManager.OnLoadSave += OnLoadSave;
+    }
+
+    protected override void Start() => updateTimer = updateDuration;
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        SaveManager.OnLoadSave -= OnLoadSave;
+        Instance = null;
+    }
+
+    private void OnLoadSave(SaveManager obj) => CheckTimeDifference();
+
+    public bool IsMarkerFull() => Save.MarkerCount >= MAX_MARKERS;
+
+    public void ChangeMarkerCount(int amount)
+    {
+        var save = Save;
+        // Widened, so a huge refill count cannot wrap round to a negative stock.
+        long count = (long)save.MarkerCount + amount;
+        if (count < 0) count = 0;
+        if (count > MAX_MARKERS - 1)
+        {
+            count = MAX_MARKERS;
+            save.MarkerLostStamp = "";
+        }
+        save.MarkerCount = (int)count;
+        saveManagerInstance.SaveData();
+        OnMarkerCountChange?.Invoke(this);
+    }
+
+    /// <summary>Full stock after a failed clock check; the lost stamp is left as it was.</summary>
+    public void RestoreMarkerCount()
+    {
+        Save.MarkerCount = MAX_MARKERS;
+        saveManagerInstance.SaveData();
+        OnMarkerCountChange?.Invoke(this);
+    }
+
+    /// <summary>Start-up check: a device clock showing an earlier time than at the last start-up takes every marker.</summary>
+    public void CheckTimeDifference()
+    {
+        var save = Save;
+        var now = World.Clock.Now;
+        if (save.LastStartStamp.Length == 0)
+        {
+            save.LastStartStamp = Stamp.Format(now);
+            saveManagerInstance.SaveData();
+        }
+
+        if (!Stamp.TryParse(save.LastStartStamp, out startStamp))
+        {
+            RestoreMarkerCount();
+            return;
+        }
+
+        if (now - startStamp < TimeSpan.Zero)
+        {
+            save.MarkerLostStamp = Stamp.Format(now);
+            ChangeMarkerCount(-MAX_MARKERS);
+        }
+
+        save.LastStartStamp = Stamp.Format(now);
+        saveManagerInstance.SaveData();
+    }
+
+    protected override void Update()
+    {
+        var save = Save;
+        if (save is null || save.MarkerCount >= MAX_MARKERS) return;
+
+        var now = World.Clock.Now;
+        // The first marker spent from a full stock starts the refill clock. A stock short by more with no
+        // stamp (a record written elsewhere) starts it too, rather than never refilling.
+        if (save.MarkerLostStamp.Length == 0)
+        {
+            save.MarkerLostStamp = Stamp.Format(now);
+            saveManagerInstance.SaveData();
+        }
+
+        if (!ReadLostStamp(save.MarkerLostStamp)) return;
+
+        double intervals = Math.Floor((now - lostStamp).TotalSeconds / newMarkerInterval.TotalSeconds);
+        int n;
+        if (intervals is >= int.MinValue and <= int.MaxValue)
+        {
+            n = (int)intervals;
+            amountOfIntervalspassed = n;
+        }
+        else
+        {
+            // A stamp absurdly far from now: give the full stock and go on with the last count.
+            RestoreMarkerCount();
+            n = amountOfIntervalspassed;
+        }
+
+        if (n >= 1)
+        {
+            if ((long)save.MarkerCount + n <= MAX_MARKERS - 1)
+            {
+                // Whole intervals only: the part of an interval already run carries over.
+                save.MarkerLostStamp = Stamp.Format(lostStamp + n * newMarkerInterval);
+                saveManagerInstance.SaveData();
+            }
+            ChangeMarkerCount(n);
+        }
+        else if (n <= -1)
+        {
+            ChangeMarkerCount(n);
+            save.MarkerLostStamp = Stamp.Format(now);
+            saveManagerInstance.SaveData();
+        }
+        else
+        {
+            updateTimer -= World.Time.DeltaTime;
+            if (updateTimer <= 0f)
+            {
+                OnTimerChange?.Invoke(this);
+                updateTimer = updateDuration;
+            }
+        }
+    }
+
+    private bool ReadLostStamp(string text)
+    {
+        if (ReferenceEquals(text, parsedLostStamp)) return true;
+        if (!Stamp.TryParse(text, out lostStamp))
+        {
+            parsedLostStamp = null;
+            World.Log.Error("Marker refill stamp \"" + text + "\" cannot be read.");
+            return false;
+        }
+        parsedLostStamp = text;
+        return true;
+    }
+}

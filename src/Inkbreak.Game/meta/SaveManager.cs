@@ -1,0 +1,77 @@
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Meta;
+
+/// <summary>
+/// Owns the save record for the whole run: loads it once at start-up (or makes a fresh one),
+/// announces it with <see cref="OnLoadSave"/>, and writes it whole after every change.
+/// </summary>
+public sealed class SaveManager : Behaviour
+{
+    public static SaveManager? Instance { get; private set; }
+
+    /// <summary>Raised once, when the record is in place; every persistent display initialises from it.</summary>
+    public static event Action<SaveManager>? OnLoadSave;
+
+    /// <summary>The live record, set by <see cref="LoadSaveFile"/> before any other meta component reads it.</summary>
+    public SaveClass saveObj = null!;
+
+    /// <summary>Full path of the save file in the persistent data folder.</summary>
+    public string SavePath => Path.GetFullPath(SaveFileStore.PathIn(World.App.PersistentDataPath));
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.Exists)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void LoadSaveFile()
+    {
+        if (LoadData() is { } loaded)
+        {
+            saveObj = loaded;
+        }
+        else
+        {
+            // Not written here: the marker manager's answer to the load event saves at once.
+            saveObj = new SaveClass();
+            if (World.App.SystemLanguage == SystemLanguage.Turkish)
+                saveObj.LanguageOpt = Frontend.LocalisationSystem.Language.Turkish;
+        }
+
+        SetLevelScript.Instance?.EventInvoke();
+        OnLoadSave?.Invoke(this);
+    }
+
+    /// <summary>The record in the save file; null when there is none or it cannot be read (then logged).</summary>
+    public SaveClass? LoadData()
+    {
+        string path = SavePath;
+        var result = SaveFileStore.TryLoad(path, out var save);
+        if (result == SaveLoadResult.Unreadable)
+            World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load file at {0}", path));
+        return result == SaveLoadResult.Loaded ? save : null;
+    }
+
+    /// <summary>
+    /// Replaces the file with the whole record. A failed write is logged and reported, and play goes
+    /// on with the record in memory; the next save tries again.
+    /// </summary>
+    public bool SaveData()
+    {
+        string path = SavePath;
+        if (SaveFileStore.Write(path, saveObj)) return true;
+        World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to save file at {0}", path));
+        return false;
+    }
+}

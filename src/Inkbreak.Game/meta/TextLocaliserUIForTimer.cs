@@ -1,0 +1,60 @@
+using System.Globalization;
+using Inkbreak.Game.Frontend;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Meta;
+
+/// <summary>
+/// The refill countdown: minutes and seconds to the next marker while one is missing, the localised
+/// text of <see cref="key"/> while the stock is full.
+/// </summary>
+public sealed class TextLocaliserUIForTimer : Behaviour
+{
+    public const int MAX_MARKERS = 5;
+
+    public static readonly TimeSpan newMarkerInterval = TimeSpan.FromMinutes(30);
+
+    public Text? textField;
+
+    /// <summary>Localisation key of the text shown while markers are full.</summary>
+    public string key = "";
+
+    protected override void Start()
+    {
+        textField = GetComponent<Text>();
+        DropDownScript.OnLanguageChange += OnLanguageChange;
+        SaveManager.OnLoadSave += OnLoadSave;
+        MarkerManager.OnMarkerCountChange += OnMarkerCountChange;
+        MarkerManager.OnTimerChange += OnTimerChange;
+    }
+
+    protected override void OnDestroy()
+    {
+        DropDownScript.OnLanguageChange -= OnLanguageChange;
+        SaveManager.OnLoadSave -= OnLoadSave;
+        MarkerManager.OnMarkerCountChange -= OnMarkerCountChange;
+        MarkerManager.OnTimerChange -= OnTimerChange;
+    }
+
+    private void OnTimerChange(MarkerManager obj)
+    {
+        var save = obj.saveManagerInstance.saveObj;
+        if (save.MarkerCount >= MAX_MARKERS || textField is null) return;
+        if (!Stamp.TryParse(save.MarkerLostStamp, out var lost)) return;
+        var left = newMarkerInterval - (World.Clock.Now - lost);
+        textField.Value = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    private void OnMarkerCountChange(MarkerManager obj) => ShowFullText();
+
+    private void OnLoadSave(SaveManager obj) => ShowFullText();
+
+    private void OnLanguageChange(DropDownScript obj) => ShowFullText();
+
+    private void ShowFullText()
+    {
+        var save = SaveManager.Instance?.saveObj;
+        if (save is null || save.MarkerCount < MAX_MARKERS || textField is null) return;
+        textField.Value = LocalisationSystem.GetLocalisedValue(key);
+    }
+}

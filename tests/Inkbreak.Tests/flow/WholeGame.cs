@@ -1,0 +1,67 @@
+using Inkbreak.Game;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Tests.Flow;
+
+/// <summary>Whole games share the game's statics, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WholeGameCollection
+{
+    public const string Name = "Whole game";
+}
+
+/// <summary>A booted game on the headless host, over a data folder that a restart can reuse.</summary>
+internal sealed class WholeGame
+{
+    public static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0);
+
+    private WholeGame(HeadlessHost host, string dataFolder, ManualWallClock clock)
+    {
+        Host = host;
+        DataFolder = dataFolder;
+        Clock = clock;
+    }
+
+    public HeadlessHost Host { get; }
+    public string DataFolder { get; }
+    public ManualWallClock Clock { get; }
+    public World World => Host.World;
+
+    public SaveClass Save => SaveManager.Instance!.saveObj;
+    public string SavePath => SaveFileStore.PathIn(DataFolder);
+
+    /// <summary>Boots a game and runs its first frame (the start-up).</summary>
+    public static WholeGame Start(string? dataFolder = null, ManualWallClock? clock = null,
+        SystemLanguage language = SystemLanguage.English)
+    {
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        clock ??= new ManualWallClock(Noon);
+        var host = new HeadlessHost(new WorldOptions(dataFolder, 1, clock, language), GameBootstrap.Boot);
+        host.Step();
+        return new WholeGame(host, dataFolder, clock);
+    }
+
+    /// <summary>The game closed and started again over the same data folder and clock.</summary>
+    public WholeGame Restart(SystemLanguage language = SystemLanguage.English) => Start(DataFolder, Clock, language);
+
+    /// <summary>A save file written before the first start.</summary>
+    public static string FolderWith(SaveClass save)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        Assert.True(SaveFileStore.Write(SaveFileStore.PathIn(folder), save));
+        return folder;
+    }
+
+    public SaveClass SavedFile()
+    {
+        Assert.Equal(SaveLoadResult.Loaded, SaveFileStore.TryLoad(SavePath, out var save));
+        return save!;
+    }
+
+    public string TextOf(string objectName) =>
+        (Host.Find(objectName) ?? throw new InvalidOperationException($"No active object \"{objectName}\"."))
+        .GetComponent<Text>()!.Value;
+
+    public void Click(string buttonName) => Host.Click(buttonName);
+}

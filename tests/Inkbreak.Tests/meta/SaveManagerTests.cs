@@ -1,0 +1,139 @@
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+using Inkbreak.Tests.Flow;
+
+namespace Inkbreak.Tests.Meta;
+
+[Collection(WholeGameCollection.Name)]
+public sealed class SaveManagerTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, LocalisationSystem.Language.English)]
+    [InlineData(SystemLanguage.Turkish, LocalisationSystem.Language.Turkish)]
+    [InlineData(SystemLanguage.Other, LocalisationSystem.Language.English)]
+    public void A_first_start_makes_a_fresh_record_in_the_system_language_and_writes_it(
+        SystemLanguage system, LocalisationSystem.Language expected)
+    {
+        var game = WholeGame.Start(language: system);
+
+        var fresh = new SaveClass { LanguageOpt = expected, LastStartStamp = Stamp.Format(WholeGame.Noon) };
+        Assert.Equal(SaveSamples.Values(fresh), SaveSamples.Values(game.Save));
+        Assert.Equal(SaveSamples.Values(fresh), SaveSamples.Values(game.SavedFile()));
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void A_saved_language_outlives_the_system_language()
+    {
+        var folder = WholeGame.FolderWith(new SaveClass { LanguageOpt = LocalisationSystem.Language.English });
+        var game = WholeGame.Start(folder, language: SystemLanguage.Turkish);
+        Assert.Equal(LocalisationSystem.Language.English, game.Save.LanguageOpt);
+    }
+
+    [Fact]
+    public void A_restart_keeps_every_change()
+    {
+        var game = WholeGame.Start();
+        SaveManager.Instance!.saveObj.CurrentLevel = 41;
+        SaveManager.Instance.SaveData();
+        StarManager.Instance!.ChangeStarCount(-58);
+        MarkerManager.Instance!.ChangeMarkerCount(-3);
+        game.Click("MusicButton");
+        game.Click("SoundButton");
+        DropDownScript.Instance!.GetComponent<Dropdown>()!.Value = 1;
+        game.Save.Difficulty = GUIManager.Difficulty.Hard;
+        SaveManager.Instance.SaveData();
+        game.Host.Step();
+        var before = SaveSamples.Values(game.Save);
+
+        var again = game.Restart();
+
+        Assert.Equal(before, SaveSamples.Values(again.Save));
+        Assert.Equal((41, 42, 2, false, false, LocalisationSystem.Language.Turkish, GUIManager.Difficulty.Hard),
+            (again.Save.CurrentLevel, again.Save.StarCount, again.Save.MarkerCount, again.Save.SoundOn, again.Save.MusicOn,
+                again.Save.LanguageOpt, again.Save.Difficulty));
+        Assert.Empty(again.Host.Errors);
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "garbage", "this is not a save file at all"u8.ToArray() },
+        { "truncated", SaveSamples.Write(new SaveClass { StarCount = 999 })[..40] },
+        { "empty", [] },
+        { "another record", Renamed(SaveSamples.Write(new SaveClass())) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_is_logged_with_its_full_path_and_replaced_in_the_same_start_up(string kind, byte[] content)
+    {
+        _ = kind;
+        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        var path = SaveFileStore.PathIn(folder);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, content);
+
+        var game = WholeGame.Start(folder);
+
+        Assert.Equal(["Failed to load file at " + Path.GetFullPath(path)], game.Host.Errors);
+        Assert.True(Path.IsPathFullyQualified(SaveManager.Instance!.SavePath));
+        Assert.Equal((100, 5), (game.Save.StarCount, game.Save.MarkerCount));
+        Assert.Equal(SaveSamples.Values(game.Save), SaveSamples.Values(game.SavedFile()));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_play_goes_on()
+    {
+        // A file where the saves folder should be: the folder cannot be made, so no save can be written.
+        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "saves"), "in the way");
+
+        var game = WholeGame.Start(folder);
+        Assert.Contains(game.Host.Errors, e => e.StartsWith("Failed to save file at " + Path.GetFullPath(game.SavePath), StringComparison.Ordinal));
+        Assert.False(SaveManager.Instance!.SaveData());
+
+        game.Click("PlayButton");
+        Assert.Equal(4, game.Save.MarkerCount);
+        Assert.NotNull(game.Host.Find("BricksContainer"));
+    }
+
+    [Fact]
+    public void A_saves_folder_deleted_while_the_game_runs_is_made_again_by_the_next_save()
+    {
+        var game = WholeGame.Start();
+        Directory.Delete(Path.Combine(game.DataFolder, "saves"), recursive: true);
+
+        StarManager.Instance!.ChangeStarCount(5);
+
+        Assert.Equal(105, game.SavedFile().StarCount);
+    }
+
+    [Fact]
+    public void The_level_labels_hear_of_the_loaded_record_before_the_load_event()
+    {
+        var order = new List<string>();
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 6 }));
+        _ = game;
+        SetLevelScript.OnSetLevel += _ => order.Add("level");
+        SaveManager.OnLoadSave += _ => order.Add("load");
+
+        SaveManager.Instance!.LoadSaveFile();
+
+        Assert.Equal(["level", "load"], order);
+        Assert.Equal("7", game.TextOf("LevelNumber"));
+    }
+
+    // The record's class under another name: a valid stream that is not a save record.
+    private static byte[] Renamed(byte[] bytes)
+    {
+        var name = "Assets.Scripts.SaveClass"u8;
+        var other = "Assets.Scripts.OtherClas"u8;
+        var span = bytes.AsSpan();
+        int at = span.IndexOf(name);
+        other.CopyTo(span[at..]);
+        return bytes;
+    }
+}
