@@ -192,6 +192,7 @@ public sealed partial class Physics2D
             f.Friction = c.Friction;
             ApplyFilter(f, c.GameObject.Layer);
             c.Fixture = f;
+            if (shape is nkast.Aether.Physics2D.Collision.Shapes.ChainShape) guard.Lines.Add(f);
         }
         rb?.ApplyMass();
     }
@@ -203,11 +204,12 @@ public sealed partial class Physics2D
         if (c.OwnBody is not null) RemoveOwnBody(c);
     }
 
-    private static void RemoveFixture(Collider2D c)
+    private void RemoveFixture(Collider2D c)
     {
         if (c.Fixture is null) return;
         var f = c.Fixture;
         c.Fixture = null;
+        if (f.Shape is nkast.Aether.Physics2D.Collision.Shapes.ChainShape) guard.Lines.Remove(f);
         f.Body.Remove(f);
         c.Host?.ApplyMass();
     }

@@ -25,7 +25,7 @@ public sealed partial class Physics2D
         this.world = world;
         Aether = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
         contacts = new ContactRecorder(this);
-        guard = new TunnelGuard(this);
+        guard = new TunnelGuard();
         Aether.ContactManager.ContactFilter = PassesIgnoreList;
         Aether.ContactManager.BeginContact = contacts.OnBegin;
         Aether.ContactManager.EndContact = contacts.OnEnd;

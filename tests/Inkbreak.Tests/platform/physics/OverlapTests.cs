@@ -57,6 +57,29 @@ public class OverlapTests
         Assert.Contains(onDefault, results);
     }
 
+    [Fact]
+    public void Distance_gives_the_nearest_points_of_the_true_outlines_and_serves_as_a_triggers_contact_point()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Box(new Vector2(2, 0), new Vector2(1, 2), "zone", trigger: true);
+        var ball = s.Ball(new Vector2(0, 0.5f), Vector2.Zero, radius: 0.25f);
+        var circle = ball.GetComponent<CircleCollider2D>()!;
+
+        var apart = circle.Distance(zone);
+        Assert.Equal(1.25f, apart.Distance, 1e-4f);
+        Assert.Equal(new Vector2(0.25f, 0.5f), apart.PointA, new Vec(1e-4f));
+        Assert.Equal(new Vector2(1.5f, 0.5f), apart.PointB, new Vec(1e-4f));
+        Assert.Equal(Vector2.UnitX, apart.Normal, new Vec(1e-4f));
+
+        ColliderDistance2D? atEntry = null;
+        PhysicsScene.Log(zone).OnTrigger = other => atEntry = other.Distance(zone);
+        ball.Velocity = new Vector2(5, 0);
+        Assert.True(s.StepUntil(() => atEntry is not null));
+        Assert.True(atEntry!.Value.IsOverlapped);
+        Assert.Equal(1.5f, atEntry.Value.PointA.X, 0.1f); // in the overlap just inside the entry face
+        Assert.Equal(0.5f, atEntry.Value.PointA.Y, 1e-3f);
+    }
+
     private static CircleCollider2D Circle(PhysicsScene s, Vector2 at, float radius)
     {
         var c = s.World.CreateObject("circle", at).AddComponent<CircleCollider2D>();
