@@ -78,8 +78,10 @@ public sealed class SoundBankTests(RenderedSounds sounds) : IClassFixture<Render
         // to the loop point on both sides.
         int window = SoundBank.SampleRate / 500;
         double median = WindowRms(samples, window).Order().ElementAt(n / window / 2);
-        Assert.True(Rms(samples.AsSpan(0, window)) > median / 4, $"the loop fades in: {Rms(samples.AsSpan(0, window))} against {median}");
-        Assert.True(Rms(samples.AsSpan(n - window)) > median / 4, $"the loop fades out: {Rms(samples.AsSpan(n - window))} against {median}");
+        double start = Rms(samples.AsSpan(0, window));
+        double end = Rms(samples.AsSpan(n - window));
+        Assert.True(start > median / 4, $"the loop fades in: {start} against {median}");
+        Assert.True(end > median / 4, $"the loop fades out: {end} against {median}");
     }
 
     [Fact]

@@ -152,7 +152,7 @@ internal static class BossTheme
         }
 
         song.Chord(Stab, FinalBeat, 0.5, FinalChord, 0.8f);
-        song.Bounce(level: 0.25f, echoSend: 0.2f, reverbSend: 0.25f);
+        song.Bounce(level: 0.5f, echoSend: 0.2f, reverbSend: 0.25f);
 
         for (int bar = 8; bar < Bars; bar++)
         {
@@ -179,7 +179,7 @@ internal static class BossTheme
         }
 
         song.Play(Lead, FinalBeat, 4, 81, 1f);
-        song.Bounce(level: 0.26f, echoSend: 0.3f, reverbSend: 0.3f);
+        song.Bounce(level: 0.2f, echoSend: 0.3f, reverbSend: 0.3f);
     }
 
     private static void WriteDrums(Song song)
@@ -206,7 +206,7 @@ internal static class BossTheme
             song.Hit(Drums.Snare, roll + 2 + (sixteenth * 0.25), 0.4f + (sixteenth * 0.08f));
         }
 
-        song.Bounce(level: 0.4f, echoSend: 0f, reverbSend: 0.3f);
+        song.Bounce(level: 0.7f, echoSend: 0f, reverbSend: 0.3f);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -220,7 +220,7 @@ internal static class BossTheme
             }
         }
 
-        song.Bounce(level: 0.2f, echoSend: 0f, reverbSend: 0.1f);
+        song.Bounce(level: 0.3f, echoSend: 0f, reverbSend: 0.1f);
 
         for (int bar = 0; bar <= Bars; bar += 4)
         {

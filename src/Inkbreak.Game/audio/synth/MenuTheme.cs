@@ -138,7 +138,7 @@ internal static class MenuTheme
             song.Chord(Pad, bar * 4, 3.9, Transpose(Chords[bar].Voicing), 0.16f);
         }
 
-        song.Bounce(level: 0.4f, echoSend: 0f, reverbSend: 0.55f);
+        song.Bounce(level: 0.7f, echoSend: 0f, reverbSend: 0.55f);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -170,7 +170,7 @@ internal static class MenuTheme
             song.Play(Lead, (bar * 4) + beat, beats * 0.95, note + Key, 1f);
         }
 
-        song.Bounce(level: 0.3f, echoSend: 0.35f, reverbSend: 0.45f);
+        song.Bounce(level: 0.22f, echoSend: 0.35f, reverbSend: 0.45f);
 
         WriteDrums(song);
 
@@ -206,7 +206,7 @@ internal static class MenuTheme
         song.Hit(Drums.Clap, fill + 0.25, 0.35f);
         song.Hit(Drums.Clap, fill + 0.5, 0.5f);
         song.Hit(Drums.Clap, fill + 0.75, 0.65f);
-        song.Bounce(level: 0.3f, echoSend: 0f, reverbSend: 0.45f);
+        song.Bounce(level: 0.8f, echoSend: 0f, reverbSend: 0.45f);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -227,7 +227,7 @@ internal static class MenuTheme
 
         song.Hit(Drums.Crash, 4 * 4, 0.6f);
         song.Hit(Drums.Crash, 12 * 4, 0.45f);
-        song.Bounce(level: 0.2f, echoSend: 0f, reverbSend: 0.15f);
+        song.Bounce(level: 0.3f, echoSend: 0f, reverbSend: 0.15f);
     }
 
     private static int[] Transpose(int[] notes) => Array.ConvertAll(notes, n => n + Key);
