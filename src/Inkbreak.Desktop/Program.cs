@@ -1,6 +1,68 @@
+using Inkbreak.Desktop.Cli;
+using Inkbreak.Desktop.Gallery;
+using Inkbreak.Desktop.Host;
+using Inkbreak.Game;
+using Inkbreak.Platform;
+
 namespace Inkbreak.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"inkbreak: {error}");
+            Console.Error.WriteLine("Try 'inkbreak --help' for the options.");
+            return CommandLine.UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder());
+        try
+        {
+            return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"inkbreak: stopped: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+    }
+
+    private static int RunWindow(Options options, string dataFolder)
+    {
+        Action<World> boot = options.Scene switch
+        {
+            Scene.Gallery => GalleryScene.Build,
+            Scene.Bench => BenchScene.Build,
+            _ => GameBootstrap.Boot,
+        };
+        using var game = new InkbreakGame(options, boot, dataFolder);
+        game.Run();
+        if (game.BenchReport is { } report) Console.WriteLine(report);
+        return 0;
+    }
+
+    private static int RunHeadless(Options options, string dataFolder)
+    {
+        using var logFile = new LogFile(dataFolder);
+        var host = new HeadlessHost(
+            new WorldOptions(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
+            world =>
+            {
+                world.Log.AddSink(logFile.Write);
+                GameBootstrap.Boot(world);
+            });
+        int frames = options.Frames ?? 0;
+        for (int i = 0; i < frames && !host.World.App.QuitRequested; i++) host.Step();
+        int errors = host.Errors.Count();
+        Console.WriteLine($"inkbreak: ran {frames} frames headless, {errors} error(s) logged");
+        return 0;
+    }
 }

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Inkbreak.Desktop.Art;
+
+/// <summary>
+/// Turns look names into textures painted at the pixel size they are shown at, cached by name and size.
+/// Painting is spread over frames: when this frame's budget is spent, a cached size of the same look
+/// stands in (scaled) until the exact one is painted.
+/// </summary>
+public sealed class ArtKit : IDisposable
+{
+    private const double FrameBudgetMs = 4;
+    private const int MaxSide = 2048;
+    private const long EvictAfterFrames = 600;
+    private const int AtlasLimit = 512;
+    private const int MaxPages = 4;
+
+    private readonly GraphicsDevice device;
+    private readonly Action<string> log;
+    private readonly Dictionary<string, LookPainter> painters = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, int W, int H), ArtTexture> cache = new();
+    private readonly Dictionary<string, ArtTexture> latest = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> parts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
+    private readonly List<(string, int, int)> evictions = new();
+    private readonly Stopwatch paintClock = new();
+    private readonly FallbackPainter fallback = new();
+    private readonly List<AtlasPage> pages = new();
+    private AtlasPage? retiring;
+    private int pageSerial;
+    private long frame;
+
+    public ArtKit(GraphicsDevice device, Action<string> log)
+    {
+        this.device = device;
+        this.log = log;
+        Register(new BrickPainter(), "brick");
+        Register(new BallPainter(), "ball");
+        Register(new FieldPainter(), "line", "marker", "wall", "limit", "background");
+        Register(new CollectablePainter(), "collectable");
+        Register(new WeaponPainter(), "projectile", "laser", "cannon");
+        Register(new BossPainter(), "boss");
+        Register(new EffectPainter(), "fx");
+        Register(new InterfacePainter(), "ui");
+    }
+
+    /// <summary>Screen pixels per design unit (a reference-screen pixel); changing it repaints everything.</summary>
+    public float PixelsPerUnit { get; private set; } = 0.5f;
+
+    public int CachedCount => cache.Count;
+
+    private void Register(LookPainter painter, params string[] groups)
+    {
+        foreach (var g in groups) painters[g] = painter;
+    }
+
+    public void SetPixelsPerUnit(float value)
+    {
+        if (MathF.Abs(value - PixelsPerUnit) < 1e-4f) return;
+        PixelsPerUnit = value;
+        Clear();
+    }
+
+    public void BeginFrame()
+    {
+        frame++;
+        paintClock.Reset();
+        if (retiring is not null) Retire(retiring);
+        if (frame % 120 == 0) EvictUnused();
+    }
+
+    /// <summary>The look at a body size in screen pixels.</summary>
+    public ArtTexture Get(string name, float bodyPixelWidth, float bodyPixelHeight)
+    {
+        int w = Math.Clamp((int)MathF.Round(bodyPixelWidth), 1, MaxSide);
+        int h = Math.Clamp((int)MathF.Round(bodyPixelHeight), 1, MaxSide);
+        if (cache.TryGetValue((name, w, h), out var art))
+        {
+            art.LastUsed = frame;
+            return art;
+        }
+        if (paintClock.Elapsed.TotalMilliseconds > FrameBudgetMs && latest.TryGetValue(name, out var standIn))
+        {
+            standIn.LastUsed = frame;
+            return standIn;
+        }
+        paintClock.Start();
+        art = Paint(name, w, h);
+        paintClock.Stop();
+        art.LastUsed = frame;
+        cache[(name, w, h)] = art;
+        latest[name] = art;
+        return art;
+    }
+
+    private ArtTexture Paint(string name, int w, int h)
+    {
+        if (!parts.TryGetValue(name, out var split)) parts[name] = split = name.Split('/');
+        var body = new Vector2(w, h) / PixelsPerUnit;
+        painters.TryGetValue(split[0], out var painter);
+        var canvas = TryPaint(painter, body, split, w, h);
+        if (canvas is null)
+        {
+            if (unknownLogged.Add(name)) log($"No art for look \"{name}\"; showing a plain tile.");
+            canvas = TryPaint(fallback, body, split, w, h)!;
+        }
+        var (picture, margin) = canvas.Value;
+        var rgba = picture.ToRgba();
+        int pw = picture.PixelWidth, ph = picture.PixelHeight;
+        if (pw <= AtlasLimit && ph <= AtlasLimit) return Pack(pw, ph, rgba, margin, w, h);
+        var texture = new Texture2D(device, pw, ph, false, SurfaceFormat.Color);
+        texture.SetData(rgba);
+        return new ArtTexture(texture, new Microsoft.Xna.Framework.Rectangle(0, 0, pw, ph), margin, w, h, page: null);
+    }
+
+    /// <summary>Puts a small picture on an atlas page, opening a page when all are full.</summary>
+    private ArtTexture Pack(int pw, int ph, byte[] rgba, int margin, int w, int h)
+    {
+        for (int i = pages.Count - 1; i >= 0; i--)
+        {
+            if (pages[i] == retiring || !pages[i].TryAdd(pw, ph, rgba, out var region)) continue;
+            return new ArtTexture(pages[i].Texture, region, margin, w, h, pages[i]);
+        }
+        var page = new AtlasPage(device, ++pageSerial);
+        pages.Add(page);
+        // Too many pages: the oldest goes at the start of the next frame (this frame may still draw from it).
+        if (pages.Count > MaxPages) retiring = pages[0];
+        page.TryAdd(pw, ph, rgba, out var fresh);
+        return new ArtTexture(page.Texture, fresh, margin, w, h, page);
+    }
+
+    private void Retire(AtlasPage page)
+    {
+        foreach (var (key, art) in cache)
+            if (art.Page == page) evictions.Add(key);
+        RemoveEvicted();
+        pages.Remove(page);
+        page.Dispose();
+        retiring = null;
+    }
+
+    private (PixelCanvas Canvas, int Margin)? TryPaint(LookPainter? painter, Vector2 body, string[] split, int w, int h)
+    {
+        if (painter is null) return null;
+        int margin = (int)MathF.Ceiling(painter.Margin(body, split) * PixelsPerUnit);
+        margin = Math.Min(margin, (MaxSide - Math.Max(w, h)) / 2);
+        var canvas = new PixelCanvas(w + 2 * margin, h + 2 * margin, PixelsPerUnit);
+        return painter.Paint(canvas, body, split) ? (canvas, margin) : null;
+    }
+
+    private void EvictUnused()
+    {
+        foreach (var (key, art) in cache)
+            if (frame - art.LastUsed > EvictAfterFrames) evictions.Add(key);
+        RemoveEvicted();
+    }
+
+    /// <summary>Forgets the listed looks; a look on an atlas page leaves its space until the page retires.</summary>
+    private void RemoveEvicted()
+    {
+        for (int i = 0; i < evictions.Count; i++)
+        {
+            var key = evictions[i];
+            var art = cache[key];
+            cache.Remove(key);
+            if (latest.TryGetValue(key.Item1, out var l) && ReferenceEquals(l, art)) latest.Remove(key.Item1);
+            if (art.Page is null) art.Texture.Dispose();
+        }
+        evictions.Clear();
+    }
+
+    private void Clear()
+    {
+        foreach (var art in cache.Values)
+            if (art.Page is null) art.Texture.Dispose();
+        foreach (var page in pages) page.Dispose();
+        pages.Clear();
+        retiring = null;
+        cache.Clear();
+        latest.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Inkbreak.Desktop.Cli;
+
+/// <summary>Reads the command line; anything it does not understand is an error with a message for the user.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    public const string Usage = """
+        Usage: inkbreak [options]
+
+          --data-dir DIR     keep the save file and log in DIR (default: the user's data folder)
+          --seed N           seed the game's randomness with the integer N
+          --frames N         quit after N frames (N >= 1)
+          --screenshot FILE  write a PNG of the last frame before quitting
+          --headless         run the game without a window or sound (needs --frames)
+          --windowed         start in a window (the default)
+          --fullscreen       start full screen (F11 switches while playing)
+          --size WxH         start with a window of W by H pixels (default 540x960)
+          --gallery          show every look of the game side by side, for review
+          --bench            draw the benchmark scene and print drawing times
+          --help             show this text
+        """;
+
+    /// <summary>The options, or the message explaining what is wrong.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline is not null) return inline.Length > 0 ? inline : null;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            bool Flag() => inline is null;
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    if (Value() is not { } dir) return Fail("--data-dir needs a folder, as in --data-dir ~/inkbreak-data");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (Value() is not { } seedText || !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number, as in --seed 42");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (Value() is not { } framesText || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail("--frames needs a positive whole number, as in --frames 120");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { } file) return Fail("--screenshot needs a file name, as in --screenshot shot.png");
+                    o = o with { Screenshot = file };
+                    break;
+                case "--size":
+                    if (Value() is not { } sizeText || ParseSize(sizeText) is not { } size)
+                        return Fail("--size needs a width and height in pixels, as in --size 1080x1920");
+                    o = o with { WindowSize = size };
+                    break;
+                case "--headless" when Flag():
+                    o = o with { Headless = true };
+                    break;
+                case "--windowed" or "--fullscreen" when Flag():
+                    bool full = arg == "--fullscreen";
+                    if (o.Fullscreen is { } earlier && earlier != full) return Fail("--windowed and --fullscreen cannot both be given");
+                    o = o with { Fullscreen = full };
+                    break;
+                case "--gallery" or "--bench" when Flag():
+                    var scene = arg == "--gallery" ? Scene.Gallery : Scene.Bench;
+                    if (o.Scene != Scene.Game && o.Scene != scene) return Fail("--gallery and --bench cannot both be given");
+                    o = o with { Scene = scene };
+                    break;
+                case "--help" or "-h" when Flag():
+                    o = o with { Help = true };
+                    break;
+                default:
+                    return Fail(inline is not null && arg is "--headless" or "--windowed" or "--fullscreen" or "--gallery" or "--bench" or "--help"
+                        ? $"{arg} takes no value"
+                        : $"unknown option \"{args[i]}\"");
+            }
+        }
+        if (o.Headless)
+        {
+            if (o.Screenshot is not null || o.Fullscreen is not null || o.WindowSize is not null || o.Scene != Scene.Game)
+                return Fail("--headless runs without a window: it cannot be combined with --screenshot, --windowed, --fullscreen, --size, --gallery or --bench");
+            if (o.Frames is null) return Fail("--headless needs --frames N, or it would never stop");
+        }
+        return (o, null);
+    }
+
+    private static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        return w is >= 90 and <= 16384 && h is >= 160 and <= 16384 ? (w, h) : null;
+    }
+
+    private static (Options?, string?) Fail(string message) => (null, message);
+}

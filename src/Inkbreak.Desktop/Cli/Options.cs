@@ -1,0 +1,25 @@
+namespace Inkbreak.Desktop.Cli;
+
+public enum Scene { Game, Gallery, Bench }
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many drawn (or, headless, stepped) frames.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Null: the default (a window).</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>Window size in pixels; null for the default 540 × 960.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public Scene Scene { get; init; } = Scene.Game;
+    public bool Help { get; init; }
+}

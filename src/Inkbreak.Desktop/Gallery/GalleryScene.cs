@@ -1,0 +1,130 @@
+using System.Numerics;
+using Inkbreak.Game.Content;
+using Inkbreak.Platform;
+using static Inkbreak.Desktop.Gallery.SceneKit;
+
+namespace Inkbreak.Desktop.Gallery;
+
+/// <summary>Every look of the game side by side, at the sizes the game shows them, for review (--gallery).</summary>
+public static class GalleryScene
+{
+    private static readonly int[] KindHitPoints = { 1, 2, 3, 5, 0, 9 };
+
+    public static void Build(World world)
+    {
+        Camera(world);
+        var background = Sprite(world, Looks.Background with { Size = new Vector2(14.4f, 25.6f) }, Vector2.Zero, order: -100);
+        _ = background;
+        Walls(world);
+
+        Sprite(world, Looks.Logo with { Size = new Vector2(7f, 2f) }, new Vector2(0, 11.2f), order: 5);
+
+        // Brick kinds, three rows of six, each with its name; hit points vary to show pips, digits and cracks.
+        for (int i = 0; i < Looks.BrickColours.Length; i++)
+        {
+            var at = new Vector2(-5f + (i % 6) * 2f, 9.3f - (i / 6) * 1.05f);
+            Sprite(world, Looks.Brick(Looks.BrickColours[i], KindHitPoints[i % KindHitPoints.Length]), at);
+            Label(world, Looks.BrickColours[i], at - new Vector2(0, 0.42f), 0.22f);
+        }
+        // One kind with every hit-point count.
+        for (int hp = 0; hp <= 9; hp++) Sprite(world, Looks.Brick("blue", hp), new Vector2(-5.4f + hp * 1.2f, 6.1f));
+
+        // Balls: normal, large and small (by scale, as the game does), super, cannon.
+        Sprite(world, Looks.BallNormal, new Vector2(-4.8f, 4.7f));
+        Sprite(world, Looks.BallNormal, new Vector2(-3.2f, 4.7f), 1.5f);
+        Sprite(world, Looks.BallNormal, new Vector2(-1.8f, 4.7f), -0.5f);
+        Sprite(world, Looks.BallSuper, new Vector2(-0.4f, 4.7f));
+        Sprite(world, Looks.CannonBall, new Vector2(1.0f, 4.7f));
+        Sprite(world, Looks.Projectile, new Vector2(2.3f, 4.7f));
+        var laser = Sprite(world, Looks.Laser, new Vector2(3.3f, 4.7f));
+        laser.Transform.LocalScale = new Vector2(1f, 1.4f);
+        Sprite(world, Looks.CannonLeft, new Vector2(4.4f, 4.7f));
+        Sprite(world, Looks.CannonRight, new Vector2(5.5f, 4.7f));
+
+        for (int i = 0; i < Looks.CollectableEffects.Length; i++)
+        {
+            var at = new Vector2(-5.4f + i * 1.2f, 3.2f);
+            Sprite(world, Looks.Collectable(Looks.CollectableEffects[i]), at);
+            Label(world, Looks.CollectableEffects[i], at - new Vector2(0, 0.52f), 0.2f);
+        }
+
+        // Effects and the playfield's markers.
+        Sprite(world, Looks.Explosion, new Vector2(-4.6f, 1.3f));
+        Sprite(world, Looks.Erase, new Vector2(-2.6f, 1.3f));
+        Sprite(world, Looks.Spark, new Vector2(-1.5f, 1.3f), 2f);
+        var sparks = world.CreateObject("Sparks", new Vector2(-0.4f, 1.3f));
+        var burst = sparks.AddComponent<ParticleSystem>();
+        burst.SetSprite(0, Looks.Spark);
+        burst.Color = Color.FromRgb(0xFFD25A);
+        burst.EndColor = Color.FromRgb(0xFF5A64, 0f);
+        burst.Count = 18;
+        sparks.AddComponent<Replay>();
+        Sprite(world, Looks.MarkerBody with { Size = new Vector2(3.2f, 0.6f) }, new Vector2(3.6f, 1.5f));
+        Sprite(world, Looks.MarkerInk with { Size = new Vector2(2.95f, 0.4f) }, new Vector2(3.6f, 1.5f)).Color = Color.FromRgb(0x2B6CF0);
+        Sprite(world, Looks.DrawLimit with { Size = new Vector2(4f, 0.16f) }, new Vector2(3.6f, 0.8f));
+
+        // Bosses: glyphs of the letter, digit and operator bosses, and the Venn boss's circles.
+        string glyphs = "AZ07+-×÷";
+        for (int i = 0; i < glyphs.Length; i++) Sprite(world, Looks.BossGlyph(glyphs[i]), new Vector2(-5.25f + i * 1.5f, -0.6f));
+        for (int i = 0; i < 3; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.Tau / 3;
+            Sprite(world, Looks.BossCircle(i), new Vector2(-3f, -3.1f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.62f, order: i);
+        }
+        Sprite(world, Looks.BossHealthBack with { Size = new Vector2(5f, 0.4f) }, new Vector2(2.6f, -2.6f));
+        var fill = Sprite(world, Looks.BossHealthFill with { Size = new Vector2(3.4f, 0.4f) }, new Vector2(1.8f, -2.6f), order: 1);
+        _ = fill;
+        Label(world, "Boss 68%", new Vector2(2.6f, -3.3f), 0.3f);
+        Sprite(world, new Sprite("no/such/look", 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
+
+        DrawnLine(world);
+        Interface(world);
+    }
+
+    private static void Walls(World world)
+    {
+        Sprite(world, Looks.WallSide with { Size = new Vector2(0.4f, 25.6f) }, new Vector2(-7.0f, 0));
+        Sprite(world, Looks.WallSide with { Size = new Vector2(0.4f, 25.6f) }, new Vector2(7.0f, 0));
+        Sprite(world, Looks.WallTop with { Size = new Vector2(14.4f, 0.4f) }, new Vector2(0, 12.6f));
+        Sprite(world, Looks.WallDeath with { Size = new Vector2(14.4f, 0.4f) }, new Vector2(0, -12.6f));
+    }
+
+    private static void DrawnLine(World world)
+    {
+        var line = world.CreateObject("Line").AddComponent<LineRenderer>();
+        line.Width = 0.14f;
+        line.Color = Color.FromRgb(0x9FE4FF);
+        line.SortingOrder = 3;
+        for (int i = 0; i <= 24; i++)
+        {
+            float x = -5.5f + i * 0.46f;
+            line.Positions.Add(new Vector2(x, -5.4f + MathF.Sin(x * 0.7f) * 0.5f));
+        }
+        var sharp = world.CreateObject("Line").AddComponent<LineRenderer>();
+        sharp.Width = 0.1f;
+        sharp.Color = Color.FromRgb(0xFF9BC2);
+        sharp.Positions.AddRange(new[] { new Vector2(-5.5f, -4.1f), new Vector2(-4.2f, -4.7f), new Vector2(-3.2f, -3.9f) });
+    }
+
+    private static void Interface(World world)
+    {
+        var root = Canvas(world).GameObject;
+        Image(root, Looks.Panel, new Vector2(0, -720), new Vector2(1000, 400));
+        Button(root, Looks.ButtonPrimary, "PLAY", new Vector2(-250, -620), new Vector2(380, 120));
+        Button(root, Looks.ButtonFace, "Ayarlar", new Vector2(230, -620), new Vector2(380, 120));
+        Text(root, "İıŞşĞğÇçÖöÜü  Seviye 12", new Vector2(0, -740), new Vector2(940, 70), 52);
+
+        float y = -840;
+        var icons = new[] { Looks.Star, Looks.MarkerIcon, Looks.MusicOn, Looks.MusicOff, Looks.SoundOn, Looks.SoundOff, Looks.Pause, Looks.Play };
+        for (int i = 0; i < icons.Length; i++) Image(root, icons[i], new Vector2(-420 + i * 120, y), new Vector2(90, 90));
+
+        var timer = Image(root, Looks.Star, new Vector2(430, -490), new Vector2(90, 90));
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillAmount = 0.7f;
+        Text(root, "125", new Vector2(330, -490), new Vector2(120, 70), 48, TextAlignment.Right);
+
+        Image(root, Looks.MarkerBody, new Vector2(-300, -490), new Vector2(340, 64));
+        var ink = Image(root, Looks.MarkerInk, new Vector2(-300, -490), new Vector2(316, 44), Color.FromRgb(0x2B6CF0));
+        ink.FillAmount = 0.65f;
+    }
+}

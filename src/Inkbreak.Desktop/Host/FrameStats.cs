@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Inkbreak.Desktop.Host;
+
+/// <summary>Drawing cost per frame, for the benchmark scene: wall time of our draw code and bytes it allocated.</summary>
+public sealed class FrameStats(int warmupFrames)
+{
+    private readonly List<double> millis = new();
+    private readonly Stopwatch clock = new();
+    private long allocatedBefore;
+    private long allocated;
+    private int frames;
+    private TimeSpan cpuBefore;
+    private TimeSpan cpuTotal;
+
+    public void Begin()
+    {
+        cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        clock.Restart();
+    }
+
+    public void End()
+    {
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+        if (++frames <= warmupFrames) return;
+        millis.Add(clock.Elapsed.TotalMilliseconds);
+        allocated += bytes;
+        cpuTotal += cpu;
+    }
+
+    public string Report()
+    {
+        if (millis.Count == 0) return "bench: no frames measured";
+        var sorted = millis.ToArray();
+        Array.Sort(sorted);
+        double mean = sorted.Average();
+        double p95 = sorted[(int)(sorted.Length * 0.95)];
+        return $"bench: {sorted.Length} frames; draw wall time mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms; "
+            + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame";
+    }
+}

@@ -1,0 +1,58 @@
+using FontStashSharp;
+using Inkbreak.Desktop.Art;
+using Inkbreak.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Inkbreak.Desktop.Rendering;
+
+/// <summary>World and interface text in Inter, rasterised by the font system at the pixel size it is shown.</summary>
+public sealed class TextPainter
+{
+    private readonly FontSystem fonts;
+
+    public TextPainter()
+    {
+        fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        fonts.AddFont(InterFont.Data);
+    }
+
+    /// <summary>A font whose line height is about the given number of pixels (sizes are whole pixels so glyph atlases are shared).</summary>
+    public SpriteFontBase Font(float lineHeightPixels) => fonts.GetFont(Math.Clamp(MathF.Round(lineHeightPixels), 4f, 512f));
+
+    /// <summary>Draws text aligned horizontally in a box and centred vertically on it.</summary>
+    public void Draw(SpriteBatch batch, string text, Xna.Vector2 boxTopLeft, Xna.Vector2 boxSize, float lineHeightPixels,
+        TextAlignment alignment, Xna.Color colour)
+    {
+        if (text.Length == 0 || colour.A == 0) return;
+        var font = Font(lineHeightPixels);
+        var size = font.MeasureString(text);
+        float x = alignment switch
+        {
+            TextAlignment.Left => boxTopLeft.X,
+            TextAlignment.Right => boxTopLeft.X + boxSize.X - size.X,
+            _ => boxTopLeft.X + (boxSize.X - size.X) / 2,
+        };
+        float y = boxTopLeft.Y + (boxSize.Y - size.Y) / 2;
+        font.DrawText(batch, text, new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour);
+    }
+
+    /// <summary>Draws text around a point (world text): aligned on it horizontally, centred vertically, rotated about it.</summary>
+    public void DrawAt(SpriteBatch batch, string text, Xna.Vector2 anchor, float lineHeightPixels, TextAlignment alignment,
+        Xna.Color colour, float rotation)
+    {
+        if (text.Length == 0 || colour.A == 0) return;
+        var font = Font(lineHeightPixels);
+        var size = font.MeasureString(text);
+        float ox = alignment switch
+        {
+            TextAlignment.Left => 0,
+            TextAlignment.Right => size.X,
+            _ => size.X / 2,
+        };
+        font.DrawText(batch, text, anchor, colour, rotation, new Xna.Vector2(ox, size.Y / 2));
+    }
+
+    /// <summary>Width in pixels of text at a line height, for carets.</summary>
+    public float Measure(string text, float lineHeightPixels) => text.Length == 0 ? 0 : Font(lineHeightPixels).MeasureString(text).X;
+}

@@ -1,0 +1,125 @@
+using Inkbreak.Desktop.Art;
+using Inkbreak.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Inkbreak.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface from the world's draw list: images (with fills) and texts, back to front. Pictures are
+/// painted at their resting size, so screen-view animations scale them instead of repainting.
+/// </summary>
+public sealed class UiDrawer
+{
+    private readonly SpriteBatch batch;
+    private readonly ArtKit art;
+    private readonly TextPainter text;
+    private readonly Texture2D pixel;
+    private readonly RadialFill radial;
+
+    public UiDrawer(GraphicsDevice device, SpriteBatch batch, ArtKit art, TextPainter text, Texture2D pixel)
+    {
+        this.batch = batch;
+        this.art = art;
+        this.text = text;
+        this.pixel = pixel;
+        radial = new RadialFill(device);
+    }
+
+    public void Draw(World world, RasterizerState clip, double realTime)
+    {
+        var items = world.Ui.BuildDrawList();
+        if (items.Count == 0) return;
+        var caretFor = world.Ui.FocusedField?.TextComponent;
+        Begin(clip);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Widget)
+            {
+                case Image image: DrawImage(image, item, clip); break;
+                case Text label: DrawText(label, item, label == caretFor && (int)(realTime * 2) % 2 == 0); break;
+            }
+        }
+        batch.End();
+    }
+
+    private void Begin(RasterizerState clip) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip);
+
+    private void DrawImage(Image image, in UiDrawItem item, RasterizerState clip)
+    {
+        var colour = XnaConvert.Premultiplied(image.Color, item.Alpha);
+        if (colour.A == 0 || image.FillAmount <= 0f) return;
+        var shown = item.Canvas.CanvasToScreen(item.Rect);
+        if (shown.Width < 0.5f || shown.Height < 0.5f) return;
+
+        Texture2D texture = pixel;
+        Xna.Rectangle source = new(0, 0, 1, 1);
+        Xna.Rectangle body = Pixels(shown);
+        Xna.Rectangle dest = body;
+        if (image.Sprite is { } sprite)
+        {
+            var resting = item.Canvas.CanvasToScreen(item.LayoutRect);
+            var look = art.Get(sprite.Name, resting.Width, resting.Height);
+            texture = look.Texture;
+            source = look.Source;
+            float kx = shown.Width / look.BodyWidth, ky = shown.Height / look.BodyHeight;
+            dest = new Xna.Rectangle(
+                (int)MathF.Round(shown.X - look.MarginX * kx), (int)MathF.Round(shown.Y - look.MarginY * ky),
+                (int)MathF.Round(source.Width * kx), (int)MathF.Round(source.Height * ky));
+        }
+
+        float fill = image.FillAmount;
+        if (fill < 1f && image.FillMethod == FillMethod.Radial360)
+        {
+            batch.End();
+            radial.Draw(texture, source, dest, body.Center.ToVector2(), fill, colour, clip);
+            Begin(clip);
+            return;
+        }
+        if (fill < 1f && image.FillMethod == FillMethod.Horizontal)
+        {
+            // Keep the left part: everything up to the filled share of the body.
+            float keep = (body.Left - dest.Left) + body.Width * fill;
+            float k = keep / dest.Width;
+            source.Width = Math.Max(1, (int)MathF.Round(source.Width * k));
+            dest.Width = (int)MathF.Round(keep);
+        }
+        else if (fill < 1f && image.FillMethod == FillMethod.Vertical)
+        {
+            // Keep the bottom part.
+            float keep = (dest.Bottom - body.Bottom) + body.Height * fill;
+            float k = keep / dest.Height;
+            int srcKeep = Math.Max(1, (int)MathF.Round(source.Height * k));
+            source.Y += source.Height - srcKeep;
+            source.Height = srcKeep;
+            int destKeep = (int)MathF.Round(keep);
+            dest.Y += dest.Height - destKeep;
+            dest.Height = destKeep;
+        }
+        if (dest.Width > 0 && dest.Height > 0) batch.Draw(texture, dest, source, colour);
+    }
+
+    private void DrawText(Text label, in UiDrawItem item, bool caret)
+    {
+        var colour = XnaConvert.Premultiplied(label.Color, item.Alpha);
+        var shown = item.Canvas.CanvasToScreen(item.Rect);
+        float px = label.FontSize * item.Scale * item.Canvas.PixelsPerUnit;
+        var topLeft = new Xna.Vector2(shown.X, shown.Y);
+        var size = new Xna.Vector2(shown.Width, shown.Height);
+        text.Draw(batch, label.Value, topLeft, size, px, label.Alignment, colour);
+        if (!caret) return;
+        float w = text.Measure(label.Value, px);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => shown.X + w,
+            TextAlignment.Right => shown.X + shown.Width,
+            _ => shown.X + (shown.Width + w) / 2,
+        };
+        var bar = new Xna.Rectangle((int)(x + px * 0.05f), (int)(shown.Y + (shown.Height - px) / 2), Math.Max(1, (int)(px * 0.07f)), (int)px);
+        batch.Draw(pixel, bar, colour);
+    }
+
+    private static Xna.Rectangle Pixels(Rect r) => XnaConvert.ToRectangle(r);
+}

@@ -1,0 +1,103 @@
+using Inkbreak.Desktop.Art;
+using Inkbreak.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Inkbreak.Desktop.Rendering;
+
+/// <summary>Draws what the world's renderers describe, through the main camera, lowest sorting order first.</summary>
+public sealed class WorldDrawer
+{
+    private const string LineLook = "line";
+
+    private readonly SpriteBatch batch;
+    private readonly ArtKit art;
+    private readonly TextPainter text;
+    private readonly LineMesh lines;
+    private readonly ParticleDrawer particles;
+    private readonly Texture2D pixel;
+    private long[] order = new long[512];
+
+    public WorldDrawer(GraphicsDevice device, SpriteBatch batch, ArtKit art, TextPainter text, Texture2D pixel)
+    {
+        this.batch = batch;
+        this.art = art;
+        this.text = text;
+        this.pixel = pixel;
+        lines = new LineMesh(device);
+        particles = new ParticleDrawer(art);
+    }
+
+    public void Draw(World world, Rect viewport, RasterizerState clip)
+    {
+        var camera = world.Rendering.MainCamera;
+        if (camera is null || !camera.Exists) return;
+        var view = new WorldView(camera, viewport);
+        var renderers = world.Rendering.Renderers;
+        int n = SortByOrder(renderers);
+
+        Begin(clip);
+        batch.Draw(pixel, XnaConvert.ToRectangle(viewport), XnaConvert.Premultiplied(camera.BackgroundColor));
+        double now = world.Time.Time;
+        for (int k = 0; k < n; k++)
+        {
+            var r = renderers[(int)(order[k] & 0xFFFFFFFF)];
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s, view); break;
+                case LineRenderer l: DrawLine(l, view, clip); break;
+                case TextRenderer t: DrawText(t, view); break;
+                case ParticleSystem p: particles.Draw(batch, p, view, now); break;
+            }
+        }
+        batch.End();
+    }
+
+    private void Begin(RasterizerState clip) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip);
+
+    /// <summary>Sorting order first, then registration order: a stable sort without allocating.</summary>
+    private int SortByOrder(IReadOnlyList<Renderer> renderers)
+    {
+        int n = renderers.Count;
+        if (order.Length < n) order = new long[n * 2];
+        for (int i = 0; i < n; i++) order[i] = ((long)renderers[i].SortingOrder << 32) + (uint)i;
+        Array.Sort(order, 0, n);
+        return n;
+    }
+
+    private void DrawSprite(SpriteRenderer s, in WorldView view)
+    {
+        if (s.Sprite is not { } sprite) return;
+        var t = s.Transform;
+        var scale = t.LossyScale;
+        var body = new Xna.Vector2(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        if (body.X < 0.5f || body.Y < 0.5f || s.Color.A <= 0) return;
+        var tex = art.Get(sprite.Name, body.X, body.Y);
+        var effects = SpriteEffects.None;
+        if (s.FlipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
+        if (s.FlipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
+        SpriteDrawing.Draw(batch, tex, view.ToScreen(t.Position), body, -t.Rotation * Mathf.Deg2Rad, XnaConvert.Premultiplied(s.Color), effects);
+    }
+
+    private void DrawLine(LineRenderer l, in WorldView view, RasterizerState clip)
+    {
+        var positions = l.Positions;
+        if (positions.Count == 0 || l.Color.A <= 0) return;
+        float width = l.Width * view.PixelsPerUnit;
+        float discPixels = MathF.Max(8f, MathF.Ceiling(width / LineMesh.CoreShare));
+        var disc = art.Get(LineLook, discPixels, discPixels);
+        lines.Begin();
+        for (int i = 0; i < positions.Count; i++) lines.Add(view.ToScreen(positions[i]));
+        batch.End();
+        lines.End(disc, width, XnaConvert.Premultiplied(l.Color), clip);
+        Begin(clip);
+    }
+
+    private void DrawText(TextRenderer t, in WorldView view)
+    {
+        float px = t.Size * MathF.Abs(t.Transform.LossyScale.Y) * view.PixelsPerUnit;
+        if (px < 2f) return;
+        text.DrawAt(batch, t.Text, view.ToScreen(t.Transform.Position), px, t.Alignment, XnaConvert.Premultiplied(t.Color), -t.Transform.Rotation * Mathf.Deg2Rad);
+    }
+}
