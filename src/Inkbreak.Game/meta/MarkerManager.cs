@@ -126,23 +126,13 @@ public sealed class MarkerManager : Behaviour
 
         if (!ReadLostStamp(save.MarkerLostStamp)) return;
 
-        double intervals = Math.Floor((now - lostStamp).TotalSeconds / newMarkerInterval.TotalSeconds);
-        int n;
-        if (intervals is >= int.MinValue and <= int.MaxValue)
-        {
-            n = (int)intervals;
-            amountOfIntervalspassed = n;
-        }
-        else
-        {
-            // A stamp absurdly far from now: give the full stock and go on with the last count.
-            RestoreMarkerCount();
-            n = amountOfIntervalspassed;
-        }
+        // Dates span under 10,000 years, so the count of half hours between two always fits an int.
+        int n = (int)Math.Floor((now - lostStamp).TotalSeconds / newMarkerInterval.TotalSeconds);
+        amountOfIntervalspassed = n;
 
         if (n >= 1)
         {
-            if ((long)save.MarkerCount + n <= MAX_MARKERS - 1)
+            if (save.MarkerCount + n <= MAX_MARKERS - 1)
             {
                 // Whole intervals only: the part of an interval already run carries over.
                 save.MarkerLostStamp = Stamp.Format(lostStamp + n * newMarkerInterval);

@@ -64,4 +64,14 @@ internal sealed class WholeGame
         .GetComponent<Text>()!.Value;
 
     public void Click(string buttonName) => Host.Click(buttonName);
+
+    /// <summary>A press and release on the widget's centre.</summary>
+    public void Tap(Widget widget)
+    {
+        var centre = World.Screen.CanvasToScreen(widget.CanvasRect.Center);
+        Host.PointerDown(centre);
+        Host.Step();
+        Host.PointerUp(centre);
+        Host.Step();
+    }
 }
