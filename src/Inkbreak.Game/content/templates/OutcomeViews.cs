@@ -34,7 +34,7 @@ internal static class OutcomeViews
         var grade = UiParts.Label(panel, GradeTextName, new Vector2(0, 120), new Vector2(800, 200), 190f, UiParts.Gold);
         UiParts.Label(panel, "RewardCaption", new Vector2(0, -30), new Vector2(800, 60), UiParts.CaptionSize, UiParts.Glow, "win_reward");
         UiParts.Image(panel, "RewardStar", new Vector2(-90, -130), new Vector2(110, 110), Looks.Star, Color.White);
-        var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(50, -130), new Vector2(200, 120), 90f, UiParts.Ink,
+        var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(85, -130), new Vector2(200, 120), 90f, UiParts.Ink,
             alignment: TextAlignment.Left);
         Pair(panel, -360, (WinMenuButtonName, "common_menu", links.BackToMenu),
             (NextButtonName, "win_next", () => links.Gui.StartLevel(false)));
@@ -58,7 +58,7 @@ internal static class OutcomeViews
         Title(panel, 320, "continue_title", UiParts.Gold);
         Body(panel, 180, "continue_text");
         UiParts.Image(panel, "CostStar", new Vector2(-90, 40), new Vector2(130, 130), Looks.Star, Color.White);
-        var cost = UiParts.Label(panel, ContinueCostTextName, new Vector2(60, 40), new Vector2(220, 140), 110f, UiParts.Ink,
+        var cost = UiParts.Label(panel, ContinueCostTextName, new Vector2(105, 40), new Vector2(220, 140), 110f, UiParts.Ink,
             alignment: TextAlignment.Left);
         cost.GameObject.AddComponent<StarCostTextScript>();
         UiParts.Button(panel, ContinueButtonName, new Vector2(0, -140), WideButton, Looks.ButtonPrimary, Color.White,
@@ -75,7 +75,7 @@ internal static class OutcomeViews
         UiParts.Image(panel, "Marker", new Vector2(0, 160), new Vector2(200, 200), Looks.MarkerIcon, Color.White);
         Body(panel, 10, "store_marker_offer");
         UiParts.Image(panel, "PriceStar", new Vector2(-80, -90), new Vector2(90, 90), Looks.Star, Color.White);
-        UiParts.Label(panel, "Price", new Vector2(40, -90), new Vector2(180, 100), 72f, UiParts.Ink, alignment: TextAlignment.Left)
+        UiParts.Label(panel, "Price", new Vector2(75, -90), new Vector2(180, 100), 72f, UiParts.Ink, alignment: TextAlignment.Left)
             .Value = Flow.GUIManager.starCostConstant.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Pair(panel, -300, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
             (BuyMarkerButtonName, "store_buy", () => links.Gui.IncreaseMarkerByUsingStars()));

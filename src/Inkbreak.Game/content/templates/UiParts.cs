@@ -89,7 +89,7 @@ internal static class UiParts
         var root = canvas.CreateChild(name);
         Backdrop(root, Looks.Dim, Color.Black.WithAlpha(0.62f));
         var view = root.AddComponent<ScreenView>();
-        var panel = Image(root, "Panel", Vector2.Zero, panelSize, Looks.Panel, PanelFace);
+        var panel = Image(root, "Panel", Vector2.Zero, panelSize, Looks.Panel, Slate);
         panel.RaycastTarget = true;
         return (view, panel.GameObject);
     }
