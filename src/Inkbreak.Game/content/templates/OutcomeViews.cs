@@ -86,7 +86,7 @@ internal static class OutcomeViews
         UiParts.Label(panel, "Title", new Vector2(0, y), new Vector2(860, 100), UiParts.TitleSize, color, key);
 
     private static void Body(GameObject panel, float y, string key) =>
-        UiParts.Label(panel, "Text", new Vector2(0, y), new Vector2(820, 120), UiParts.BodySize, UiParts.Ink, key);
+        UiParts.Label(panel, "Text", new Vector2(0, y), new Vector2(860, 120), UiParts.BodySize, UiParts.Ink, key);
 
     /// <summary>A secondary button on the left and the primary one on the right.</summary>
     private static void Pair(GameObject panel, float y, (string Name, string Key, Action Click) secondary,

@@ -17,7 +17,7 @@ internal static class UiParts
     public static readonly Color Ink = Color.FromRgb(0xF4F7FF);
 
     public const float TitleSize = 76f;
-    public const float BodySize = 40f;
+    public const float BodySize = 34f;
     public const float CaptionSize = 36f;
     public const float ButtonTextSize = 58f;
 
