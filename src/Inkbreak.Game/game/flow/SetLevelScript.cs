@@ -9,9 +9,6 @@ public sealed class SetLevelScript : Behaviour
 
     public static event Action<SetLevelScript>? OnSetLevel;
 
-    /// <summary>The object carrying the text input where the player types a level number.</summary>
-    public GameObject? textField;
-
     protected override void Awake()
     {
         if (Instance is not null && Instance != this && Instance.Exists)
