@@ -56,6 +56,18 @@ public sealed class MarkerTests
     }
 
     [Fact]
+    public void A_short_stock_saved_without_a_stamp_starts_its_refill_clock_at_once()
+    {
+        var game = StartWith(2, null);
+
+        Assert.Equal(Stamp.Format(Now), game.SavedFile().MarkerLostStamp);
+        game.Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Host.Step();
+        Assert.Equal(3, game.Save.MarkerCount);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
     public void Markers_come_back_across_a_restart()
     {
         var game = WholeGame.Start();
