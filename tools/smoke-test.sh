@@ -34,10 +34,32 @@ EOF
 echo "smoke-test: building"
 dotnet build "$root/src/Inkbreak.Desktop" -c Release -v q -nologo >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
 
-echo "smoke-test: running $frames frames under Xvfb"
+game="$root/src/Inkbreak.Desktop/bin/Release/net10.0/inkbreak.dll"
+
+echo "smoke-test: command line"
+for bad in "--bogus" "--frames" "--frames x" "--seed 1.5" "--windowed --fullscreen" "--headless" "--gallery=1"; do
+    rc=0
+    # shellcheck disable=SC2086 # each case is a list of words
+    dotnet "$game" $bad >/dev/null 2>&1 || rc=$?
+    if [[ $rc != 2 ]]; then echo "smoke-test: 'inkbreak $bad' exited with $rc instead of 2"; exit 1; fi
+done
+dotnet "$game" --help >/dev/null
+
+echo "smoke-test: $frames frames headless"
+dotnet "$game" --headless --frames "$frames" --seed 1 --data-dir "$work/headless" \
+    || { echo "smoke-test: the headless run failed"; exit 1; }
+
+echo "smoke-test: the gallery has art for every look"
+timeout 300 xvfb-run -a -s '-screen 0 1080x1920x24' dotnet "$game" --gallery --frames 3 --data-dir "$work/gallery" >"$work/gallery.log" 2>&1 \
+    || { echo "smoke-test: the gallery failed"; cat "$work/gallery.log"; exit 1; }
+if grep 'No art for look' "$work/gallery.log" | grep -v '"no/such/look"'; then
+    echo "smoke-test: looks without art (above)"
+    exit 1
+fi
+
+echo "smoke-test: $frames frames in a window under Xvfb"
 ALSOFT_CONF="$work/alsoft.conf" timeout 300 xvfb-run -a -s '-screen 0 1080x1920x24' \
-    dotnet "$root/src/Inkbreak.Desktop/bin/Release/net10.0/inkbreak.dll" \
-    --frames "$frames" --seed 1 --data-dir "$work/data" --screenshot "$work/shot.png" >"$work/run.log" 2>&1 \
+    dotnet "$game" --frames "$frames" --seed 1 --data-dir "$work/data" --screenshot "$work/shot.png" >"$work/run.log" 2>&1 \
     || { echo "smoke-test: the game failed"; cat "$work/run.log"; exit 1; }
 
 python3 - "$work/shot.png" "$work/sound.wav" <<'EOF'

@@ -59,10 +59,14 @@ public static class Program
                 world.Log.AddSink(logFile.Write);
                 GameBootstrap.Boot(world);
             });
-        int frames = options.Frames ?? 0;
-        for (int i = 0; i < frames && !host.World.App.QuitRequested; i++) host.Step();
+        int frames = 0;
+        while (frames < options.Frames && !host.World.App.QuitRequested)
+        {
+            host.Step();
+            frames++;
+        }
         int errors = host.Errors.Count();
         Console.WriteLine($"inkbreak: ran {frames} frames headless, {errors} error(s) logged");
-        return 0;
+        return errors == 0 ? 0 : 1;
     }
 }

@@ -13,7 +13,7 @@ public sealed class FieldPainter : LookPainter
             case "marker": return PaintMarker(c, body, parts.Length > 1 ? parts[1] : "");
             case "wall": return PaintWall(c, body, parts.Length > 1 ? parts[1] : "");
             case "limit": PaintLimit(c, body); return true;
-            case "background": PaintBackground(c, body); return true;
+            case "background": return PaintBackground(c, body, parts);
             default: return false;
         }
     }
@@ -110,11 +110,22 @@ public sealed class FieldPainter : LookPainter
         c.Fill(dashed, Rgb.Alpha(Rgb.White, 0.9f));
     }
 
-    private static void PaintBackground(PixelCanvas c, Vector2 body)
+    /// <summary>
+    /// "background": the ink-blue backdrop; "background/RRGGBB": the same built around a colour (the camera's
+    /// clear colour), lighter at the top and deeper at the bottom.
+    /// </summary>
+    private static bool PaintBackground(PixelCanvas c, Vector2 body, string[] parts)
     {
+        var (top, bottom) = (Palette.InkTop, Palette.InkBottom);
+        if (parts.Length > 1)
+        {
+            if (!uint.TryParse(parts[1], System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out uint rgb)) return false;
+            var colour = Rgb.Hex(rgb);
+            (top, bottom) = (Rgb.Mix(Rgb.Lighten(colour, 0.08f), Palette.InkTop, 0.35f), Rgb.Darken(colour, 0.3f));
+        }
         var half = body / 2;
         var all = Shapes.RoundRect(Vector2.Zero, half + new Vector2(4), 0);
-        c.Fill(all, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Palette.InkTop, Palette.InkBottom));
+        c.Fill(all, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), top, bottom));
         c.Fill(all, Brush.Radial(new Vector2(0, -half.Y * 0.9f), body.X * 0.9f, Rgb.Alpha(Rgb.Hex(0x3B5BA8), 0.35f), Rgb.Alpha(Rgb.Hex(0x3B5BA8), 0f)));
         // A faint dot grid, like ink paper.
         float step = MathF.Max(body.X, body.Y) / 36f;
@@ -124,5 +135,6 @@ public sealed class FieldPainter : LookPainter
             return q.Length() - step * 0.06f;
         };
         c.Fill(dots, Rgb.Alpha(Rgb.White, 0.06f));
+        return true;
     }
 }

@@ -12,7 +12,7 @@ public static unsafe class GlyphShapes
     // The distance fields are built once per character at this em size and sampled at any size; the padding
     // is wide enough for outlines, emboldening and glows to see true distances.
     private const float EmPixels = 96f;
-    private const int Padding = 40;
+    private const int Padding = 32;
     private const float DistScale = 127f / Padding;
 
     private sealed record Field(int Width, int Height, int OffsetX, int OffsetY, float[] Distance);
@@ -88,7 +88,14 @@ public static unsafe class GlyphShapes
         {
             float best = float.MaxValue;
             float gx = (p.X - originX) / k, gy = (p.Y - baseline) / k;
-            foreach (var (f, x) in glyphs) best = MathF.Min(best, Sample(f, gx - x - f.OffsetX, gy - f.OffsetY));
+            foreach (var (f, x) in glyphs)
+            {
+                float lx = gx - x - f.OffsetX, ly = gy - f.OffsetY;
+                // The gap to a glyph's field is a lower bound of its distance: far glyphs need no lookup.
+                float ox = MathF.Max(0, MathF.Max(-lx, lx - f.Width)), oy = MathF.Max(0, MathF.Max(-ly, ly - f.Height));
+                if (ox * ox + oy * oy >= best * best && best > 0) continue;
+                best = MathF.Min(best, Sample(f, lx, ly));
+            }
             return best * k - weight;
         };
     }

@@ -70,7 +70,8 @@ public sealed class InterfacePainter : LookPainter
                 PaintLogo(c, body);
                 return true;
             case "dim":
-                c.Fill(Shapes.RoundRect(o, half + new Vector2(4), 0), Rgb.Alpha(Palette.Night, 0.72f));
+                // Plain white: the widget's colour says how dark the dimming is.
+                c.Fill(Shapes.RoundRect(o, half + new Vector2(4), 0), Rgb.White);
                 return true;
             default:
                 return false;

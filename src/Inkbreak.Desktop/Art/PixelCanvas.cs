@@ -9,6 +9,8 @@ namespace Inkbreak.Desktop.Art;
 /// </summary>
 public sealed class PixelCanvas
 {
+    private const int ParallelPixels = 16_384;
+
     private readonly Vector4[] px;
 
     public PixelCanvas(int pixelWidth, int pixelHeight, float pixelsPerUnit)
@@ -41,17 +43,15 @@ public sealed class PixelCanvas
 
     private float Coverage(float d) => Math.Clamp(0.5f - d * Scale, 0f, 1f);
 
-    public void Fill(Shape shape, Brush paint, float opacity = 1f)
+    public void Fill(Shape shape, Brush paint, float opacity = 1f) => Rows(y =>
     {
-        for (int y = 0, i = 0; y < PixelHeight; y++)
-        for (int x = 0; x < PixelWidth; x++, i++)
+        for (int x = 0, i = y * PixelWidth; x < PixelWidth; x++, i++)
         {
             var p = PointOf(x, y);
             float cov = Coverage(shape(p));
-            if (cov <= 0) continue;
-            Over(i, paint.At(p), cov * opacity);
+            if (cov > 0) Over(i, paint.At(p), cov * opacity);
         }
-    }
+    });
 
     /// <summary>A band of the given width centred on the shape's edge.</summary>
     public void Stroke(Shape shape, float width, Brush paint, float opacity = 1f) =>
@@ -61,38 +61,49 @@ public sealed class PixelCanvas
     public void Soft(Shape shape, Vector2 offset, float blur, Vector4 colour)
     {
         blur = MathF.Max(blur, Pixel);
-        for (int y = 0, i = 0; y < PixelHeight; y++)
-        for (int x = 0; x < PixelWidth; x++, i++)
+        Rows(y =>
         {
-            float d = shape(PointOf(x, y) - offset);
-            float t = Math.Clamp(0.5f - d / (2 * blur), 0f, 1f);
-            float cov = t * t * (3 - 2 * t);
-            if (cov > 0) Over(i, colour, cov);
-        }
+            for (int x = 0, i = y * PixelWidth; x < PixelWidth; x++, i++)
+            {
+                float d = shape(PointOf(x, y) - offset);
+                float t = Math.Clamp(0.5f - d / (2 * blur), 0f, 1f);
+                float cov = t * t * (3 - 2 * t);
+                if (cov > 0) Over(i, colour, cov);
+            }
+        });
     }
 
     /// <summary>Light falling off outside the shape (exponentially), full inside.</summary>
-    public void Glow(Shape shape, float radius, Vector4 colour)
+    public void Glow(Shape shape, float radius, Vector4 colour) => Rows(y =>
     {
-        for (int y = 0, i = 0; y < PixelHeight; y++)
-        for (int x = 0; x < PixelWidth; x++, i++)
+        for (int x = 0, i = y * PixelWidth; x < PixelWidth; x++, i++)
         {
             float d = MathF.Max(0f, shape(PointOf(x, y)));
             float cov = MathF.Exp(-d / radius);
             cov *= cov;
             if (cov > 0.002f) Over(i, colour, cov);
         }
-    }
+    });
 
     /// <summary>Removes what lies under the shape (a cut-out).</summary>
-    public void Cut(Shape shape, float opacity = 1f)
+    public void Cut(Shape shape, float opacity = 1f) => Rows(y =>
     {
-        for (int y = 0, i = 0; y < PixelHeight; y++)
-        for (int x = 0; x < PixelWidth; x++, i++)
+        for (int x = 0, i = y * PixelWidth; x < PixelWidth; x++, i++)
         {
             float cov = Coverage(shape(PointOf(x, y))) * opacity;
             if (cov > 0) px[i] *= 1f - cov;
         }
+    });
+
+    /// <summary>Runs a row painter over every row; big pictures use all cores (shapes and brushes are pure).</summary>
+    private void Rows(Action<int> row)
+    {
+        if (PixelWidth * PixelHeight < ParallelPixels)
+        {
+            for (int y = 0; y < PixelHeight; y++) row(y);
+            return;
+        }
+        Parallel.For(0, PixelHeight, row);
     }
 
     private void Over(int i, Vector4 straight, float coverage)

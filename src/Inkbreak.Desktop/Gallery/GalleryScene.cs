@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Inkbreak.Game.Content;
 using Inkbreak.Platform;
 using static Inkbreak.Desktop.Gallery.SceneKit;
@@ -8,6 +9,9 @@ namespace Inkbreak.Desktop.Gallery;
 /// <summary>Every look of the game side by side, at the sizes the game shows them, for review (--gallery).</summary>
 public static class GalleryScene
 {
+    /// <summary>A name with no art, to show what an unknown look looks like.</summary>
+    public const string UnknownLook = "no/such/look";
+
     private static readonly int[] KindHitPoints = { 1, 2, 3, 5, 0, 9 };
 
     public static void Build(World world)
@@ -75,10 +79,29 @@ public static class GalleryScene
         var fill = Sprite(world, Looks.BossHealthFill with { Size = new Vector2(3.4f, 0.4f) }, new Vector2(1.8f, -2.6f), order: 1);
         _ = fill;
         Label(world, "Boss 68%", new Vector2(2.6f, -3.3f), 0.3f);
-        Sprite(world, new Sprite("no/such/look", 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
+        Sprite(world, new Sprite(UnknownLook, 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
 
         DrawnLine(world);
         Interface(world);
+        Remaining(world);
+    }
+
+    /// <summary>Any named look not placed above (new ones included) gets a place in a last row, so none is missed.</summary>
+    private static void Remaining(World world)
+    {
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in world.Rendering.Renderers)
+            if (r is SpriteRenderer { Sprite: { } s }) shown.Add(s.Name);
+        foreach (var item in world.Ui.BuildDrawList())
+            if (item.Widget is Image { Sprite: { } s }) shown.Add(s.Name);
+        int n = 0;
+        foreach (var field in typeof(Looks).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is not Sprite sprite || shown.Contains(sprite.Name)) continue;
+            var sr = Sprite(world, sprite with { Size = new Vector2(0.8f) }, new Vector2(3.8f + n % 3 * 1.0f, -4.0f - n / 3 * 1.0f), order: 4);
+            if (sprite.Name == Looks.Dim.Name) sr.Color = Color.Black.WithAlpha(0.62f);
+            n++;
+        }
     }
 
     private static void Walls(World world)
@@ -102,7 +125,7 @@ public static class GalleryScene
         }
         var sharp = world.CreateObject("Line").AddComponent<LineRenderer>();
         sharp.Width = 0.1f;
-        sharp.Color = Color.FromRgb(0xFF9BC2);
+        sharp.Color = Color.FromRgb(0x2B6CF0);
         sharp.Positions.AddRange(new[] { new Vector2(-5.5f, -4.1f), new Vector2(-4.2f, -4.7f), new Vector2(-3.2f, -3.9f) });
     }
 

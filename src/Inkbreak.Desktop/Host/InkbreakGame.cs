@@ -85,7 +85,7 @@ public sealed class InkbreakGame : XnaGame
         pixel.SetData(new[] { Xna.Color.White });
         art = new ArtKit(GraphicsDevice, message => world?.Log.Warning(message));
         var text = new TextPainter();
-        worldDrawer = new WorldDrawer(GraphicsDevice, batch, art, text, pixel);
+        worldDrawer = new WorldDrawer(GraphicsDevice, batch, art, text);
         uiDrawer = new UiDrawer(GraphicsDevice, batch, art, text, pixel);
         clip = new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
     }

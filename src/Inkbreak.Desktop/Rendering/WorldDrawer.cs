@@ -15,15 +15,15 @@ public sealed class WorldDrawer
     private readonly TextPainter text;
     private readonly LineMesh lines;
     private readonly ParticleDrawer particles;
-    private readonly Texture2D pixel;
     private long[] order = new long[512];
+    private Inkbreak.Platform.Color backdropColour;
+    private string? backdropLook;
 
-    public WorldDrawer(GraphicsDevice device, SpriteBatch batch, ArtKit art, TextPainter text, Texture2D pixel)
+    public WorldDrawer(GraphicsDevice device, SpriteBatch batch, ArtKit art, TextPainter text)
     {
         this.batch = batch;
         this.art = art;
         this.text = text;
-        this.pixel = pixel;
         lines = new LineMesh(device);
         particles = new ParticleDrawer(art);
     }
@@ -37,7 +37,7 @@ public sealed class WorldDrawer
         int n = SortByOrder(renderers);
 
         Begin(clip);
-        batch.Draw(pixel, XnaConvert.ToRectangle(viewport), XnaConvert.Premultiplied(camera.BackgroundColor));
+        DrawBackdrop(camera.BackgroundColor, viewport);
         double now = world.Time.Time;
         for (int k = 0; k < n; k++)
         {
@@ -51,6 +51,19 @@ public sealed class WorldDrawer
             }
         }
         batch.End();
+    }
+
+    /// <summary>The camera's clear colour, drawn as a soft backdrop built around it.</summary>
+    private void DrawBackdrop(Inkbreak.Platform.Color colour, Rect viewport)
+    {
+        if (colour != backdropColour || backdropLook is null)
+        {
+            backdropColour = colour;
+            var c = XnaConvert.Premultiplied(colour with { A = 1f });
+            backdropLook = $"background/{c.R:X2}{c.G:X2}{c.B:X2}";
+        }
+        var look = art.Get(backdropLook, viewport.Width, viewport.Height);
+        batch.Draw(look.Texture, XnaConvert.ToRectangle(viewport), look.Source, Xna.Color.White * colour.A);
     }
 
     private void Begin(RasterizerState clip) =>
@@ -91,6 +104,9 @@ public sealed class WorldDrawer
         for (int i = 0; i < positions.Count; i++) lines.Add(view.ToScreen(positions[i]));
         batch.End();
         lines.End(disc, width, XnaConvert.Premultiplied(l.Color), clip);
+        // A thinner, lighter pass on top: the stroke glows in its colour around a hot core.
+        var core = Inkbreak.Platform.Color.Lerp(l.Color, Inkbreak.Platform.Color.White, 0.6f) with { A = l.Color.A };
+        lines.End(disc, width * 0.45f, XnaConvert.Premultiplied(core), clip);
         Begin(clip);
     }
 
