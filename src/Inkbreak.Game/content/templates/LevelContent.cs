@@ -1,13 +1,139 @@
+using System.Numerics;
+using Inkbreak.Game.Balls;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Field;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Powerups;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Content.Templates;
 
-/// <summary>The playable part of the level template: walls, managers, marker, ball and line templates, bricks.</summary>
+/// <summary>The playable part of the level template: walls, managers, marker, score label, ball and line templates, bricks.</summary>
 public static class LevelContent
 {
+    // The playfield, in world units: the walls' inner faces and the field's top-left cell.
+    public const float WallInnerX = 6.2f;
+    public const float TopWallInnerY = 10.8f;
+    public const float DeathWallTopY = -11.8f;
+    public const float SaveWallTopY = -11.5f;
+    public const float WallThickness = 1f;
+    public static readonly Vector2 TopLeftCell = new(-6 * BricksManager.shiftAmountForX, 10.3f);
+
+    /// <summary>Height at which a fresh first ball waits.</summary>
+    public const int BallStartY = -8;
+
+    public const float BuffChanceAtStart = 6f;
+    public const float DebuffChanceAtStart = 4f;
+
+    public static readonly Color MarkerColor = Color.FromRgb(0x2B6CF0);
+    public static readonly Color MarkerWarningColor = Color.FromRgb(0xE5484D);
+
     /// <summary>Fills the level template's root (already tagged "BackgroundPrefab") with the level's objects.</summary>
     public static void Build(GameObject root)
     {
-        _ = root;
+        SetUpLayers(root.World.Physics);
+        var hud = root.CreateChild("LevelHud");
+        hud.AddComponent<Canvas>().SortingOrder = 1;
+
+        // The field first: its first run sets the ink and the drawing edge that later first runs read.
+        var field = root.CreateChild("BricksManager", TopLeftCell).AddComponent<BricksManager>();
+        field.BrickTemplates = BrickContent.BrickTemplates();
+        field.BrickTemplatesWithOneHP = BrickContent.WithOneHP();
+        field.BrickTemplatesWithTwoHP = BrickContent.WithTwoHP();
+
+        var drawer = root.CreateChild("DrawLine").AddComponent<DrawLine>();
+        drawer.lineTemplate = LineContent.Line;
+        drawer.markerImage = Marker(hud);
+        drawer.warningColor = MarkerWarningColor;
+
+        var saveWall = Wall(root, "SaveWall", new Vector2(0, SaveWallTopY - 0.1f), new Vector2(2 * WallInnerX, 0.2f), Looks.WallTop);
+        saveWall.AddComponent<SaveWallScript>();
+        saveWall.SetActive(false);
+
+        var game = root.CreateChild("GameManager").AddComponent<GameManager>();
+        game.scoreText = ScoreLabel(hud);
+        game.SaveWall = saveWall;
+
+        var balls = root.CreateChild("BallsManager").AddComponent<BallsManager>();
+        balls.ballTemplate = BallContent.Ball;
+        balls.startingPosofBall = BallStartY;
+
+        var collectables = root.CreateChild("CollectableManager").AddComponent<CollectableManager>();
+        collectables.BuffChance = BuffChanceAtStart;
+        collectables.DebuffChance = DebuffChanceAtStart;
+
+        BuildWalls(root);
     }
+
+    private static void BuildWalls(GameObject root)
+    {
+        float height = TopWallInnerY - DeathWallTopY + 4f;
+        float midY = (TopWallInnerY + DeathWallTopY) / 2f;
+        var sideSize = new Vector2(WallThickness, height);
+        float sideX = WallInnerX + WallThickness / 2f;
+        Wall(root, "LeftWall", new Vector2(-sideX, midY), sideSize, Looks.WallSide).AddComponent<SideWallScript>();
+        Wall(root, "RightWall", new Vector2(sideX, midY), sideSize, Looks.WallSide).AddComponent<SideWallScript>();
+        var across = new Vector2(2 * (WallInnerX + WallThickness), WallThickness);
+        Wall(root, "TopWall", new Vector2(0, TopWallInnerY + WallThickness / 2f), across, Looks.WallTop)
+            .AddComponent<TopWallScript>();
+        var death = Wall(root, "DeathWall", new Vector2(0, DeathWallTopY - WallThickness / 2f), across, Looks.WallDeath);
+        death.Tag = "DeathWall";
+        death.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        death.AddComponent<DeathWall>();
+    }
+
+    private static GameObject Wall(GameObject root, string name, Vector2 centre, Vector2 size, Sprite look)
+    {
+        var wall = root.CreateChild(name, centre);
+        var sr = wall.AddComponent<SpriteRenderer>();
+        sr.Sprite = look with { Size = size };
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Bounciness = 1f;
+        box.Friction = 0f;
+        return wall;
+    }
+
+    private static Image Marker(GameObject hud)
+    {
+        var body = hud.CreateChild("Marker").AddComponent<Image>();
+        body.Sprite = Looks.MarkerBody;
+        body.AnchoredPosition = new Vector2(-375, 885);
+        body.Size = new Vector2(290, 56);
+        var ink = hud.CreateChild("MarkerInk").AddComponent<Image>();
+        ink.Sprite = Looks.MarkerInk;
+        ink.Color = MarkerColor;
+        ink.FillMethod = FillMethod.Horizontal;
+        ink.AnchoredPosition = new Vector2(-375, 885);
+        ink.Size = new Vector2(270, 38);
+        return ink;
+    }
+
+    private static Text ScoreLabel(GameObject hud)
+    {
+        var label = hud.CreateChild("ScoreText").AddComponent<Text>();
+        label.Value = GameManager.scoreString + "00000";
+        label.FontSize = 44;
+        label.Alignment = TextAlignment.Right;
+        label.AnchoredPosition = new Vector2(320, 885);
+        label.Size = new Vector2(400, 70);
+        return label;
+    }
+
+    /// <summary>
+    /// Balls pass through each other, and "VoidLayer" touches nothing, so a collider moved there answers no
+    /// further contact.
+    /// </summary>
+    private static void SetUpLayers(Physics2D physics)
+    {
+        int main = physics.NameToLayer("MainBall");
+        int super = physics.NameToLayer("SuperBall");
+        int voidLayer = physics.NameToLayer("VoidLayer");
+        physics.IgnoreLayerCollision(main, main);
+        physics.IgnoreLayerCollision(main, super);
+        physics.IgnoreLayerCollision(super, super);
+        for (int layer = 0; layer < PhysicsLayerCount; layer++) physics.IgnoreLayerCollision(voidLayer, layer);
+    }
+
+    private const int PhysicsLayerCount = 31;
 }

@@ -1,0 +1,120 @@
+using Inkbreak.Game.Field;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content.Templates;
+
+/// <summary>
+/// The brick templates: one recipe per placed kind, the 24 grid codes of the field, and the one- and
+/// two-hit-point lists that hit bricks are replaced from.
+/// </summary>
+public static class BrickContent
+{
+    public const float EraseSeconds = 0.5f;
+
+    /// <summary>Idle and erase last equally long: the base rule times its removal by the current state.</summary>
+    public static readonly AnimatorController Controller = BuildController();
+
+    public static readonly Template DestroyEffect = new("BrickDestroyEffect", root =>
+    {
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.Count = 14;
+        particles.Lifetime = 0.5f;
+        particles.Speed = 3f;
+        particles.Size = 0.16f;
+        particles.SortingOrder = 5;
+    });
+
+    // Base-rule bricks: one hit point each, so a normal ball finishes them.
+    public static readonly Template White1 = Kind<Brick>("BrickWhite", "white", 1);
+    public static readonly Template Green1 = Kind<Brick>("BrickGreen", "green", 1);
+    public static readonly Template Blue1 = Kind<Brick>("BrickBlue", "blue", 1);
+    public static readonly Template Yellow1 = Kind<Brick>("BrickYellow", "yellow", 1);
+    public static readonly Template Pink1 = Kind<Brick>("BrickPink", "pink", 1);
+
+    // Stronger base-rule bricks, worn down through the lists below.
+    public static readonly Template Red2 = Kind<Brick>("BrickRedTwo", "red", 2);
+    public static readonly Template Red3 = Kind<Brick>("BrickRedThree", "red", 3);
+
+    // Two-hit colour kinds.
+    public static readonly Template Yellow = Kind<YellowBrick>("YellowBrick", "yellow", 2);
+    public static readonly Template Pink = Kind<PinkBrick>("PinkBrick", "pink", 2);
+    public static readonly Template Lime = Kind<LimeBrick>("LimeBrick", "green", 2);
+    public static readonly Template Teal = Kind<TealBrick>("TealBrick", "teal", 2);
+    public static readonly Template Purple = Kind<PurpleBrick>("PurpleBrick", "purple", 2);
+    public static readonly Template MidBlue = Kind<MidBlueBrick>("MidBlueBrick", "blue", 2);
+    public static readonly Template LightBlue = Kind<LightBlueBrick>("LightBlueBrick", "white", 2);
+    public static readonly Template SoaringEagle = Kind<SoaringEagleBrick>("SoaringEagleBrick", "orange", 2);
+
+    // Three-hit colour kinds.
+    public static readonly Template DeepPurple = Kind<DeepPurpleBrick>("DeepPurpleBrick", "purple", 3);
+    public static readonly Template DarkTeal = Kind<DarkTealBrick>("DarkTealBrick", "teal", 3);
+    public static readonly Template Brown = Kind<BrownBrick>("BrownBrick", "brown", 3);
+
+    /// <summary>
+    /// Grid code v places entry v − 1. Codes 3, 4, 5, 9 and 24 belong to the moving, portal and gray kinds,
+    /// 19 to 23 are kept for the special kinds; until those exist their entries stay empty.
+    /// </summary>
+    public static Template?[] BrickTemplates() => new Template?[]
+    {
+        White1,       // 1
+        Yellow,       // 2
+        null,         // 3 red moving brick
+        null,         // 4 portal brick
+        null,         // 5 gray brick
+        Pink,         // 6
+        Lime,         // 7
+        Teal,         // 8
+        null,         // 9 soaring-eagle moving brick
+        Purple,       // 10
+        MidBlue,      // 11
+        LightBlue,    // 12
+        SoaringEagle, // 13
+        DeepPurple,   // 14
+        DarkTeal,     // 15
+        Brown,        // 16
+        Red2,         // 17
+        Red3,         // 18
+        null,         // 19
+        null,         // 20
+        null,         // 21
+        null,         // 22
+        null,         // 23
+        null,         // 24 green moving brick
+    };
+
+    /// <summary>What a brick left with one hit point becomes: base-rule kinds, which the next hit finishes.</summary>
+    public static Template[] WithOneHP() => new[] { White1, Green1, Blue1, Yellow1, Pink1 };
+
+    /// <summary>What a brick left with two hit points becomes.</summary>
+    public static Template[] WithTwoHP() => new[] { Yellow, Pink, Lime, Teal, Purple, MidBlue, LightBlue, SoaringEagle };
+
+    private static Template Kind<T>(string name, string colour, int hitPoints) where T : Brick, new() =>
+        new(name, root =>
+        {
+            root.Tag = "Brick";
+            root.AddComponent<SpriteRenderer>().Sprite = Looks.Brick(colour, hitPoints);
+            var body = root.AddComponent<Rigidbody2D>();
+            body.BodyType = RigidbodyType2D.Static;
+            var box = root.AddComponent<BoxCollider2D>();
+            box.Size = Looks.BrickSize;
+            root.AddComponent<Animator>().Controller = Controller;
+            var brick = root.AddComponent<T>();
+            brick.Hitpoints = hitPoints;
+            brick.DestroyEffect = DestroyEffect;
+        });
+
+    private static AnimatorController BuildController()
+    {
+        var controller = new AnimatorController("Brick");
+        var idle = controller.AddState("Idle", new AnimationClip("Brick_Idle", EraseSeconds, loop: true));
+        var eraseClip = new AnimationClip(Brick.EraseClipName, EraseSeconds)
+            .AddEvent(0f, nameof(Brick.StopTakingHits))
+            .AddEvent(0f, nameof(Brick.SpawnDestroyEffect));
+        eraseClip.AlphaTrack.Add(new Keyframe<float>(0f, 1f));
+        eraseClip.AlphaTrack.Add(new Keyframe<float>(EraseSeconds, 0f));
+        var erase = controller.AddState("Erase", eraseClip);
+        idle.OnTrigger("eraseTrigger", erase);
+        idle.OnTrigger("eraseTriggerSecond", erase);
+        return controller;
+    }
+}

@@ -1,0 +1,56 @@
+using Inkbreak.Game.Content;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Balls;
+
+/// <summary>Trigger names of the ball's look states, hashed once.</summary>
+public static class BallLookTriggers
+{
+    public static readonly int SuperBall = Animator.StringToHash("superBallTrigger");
+    public static readonly int NormalBall = Animator.StringToHash("normalBallTrigger");
+}
+
+/// <summary>Idle state of the normal (black) look: asks for the super look once the ball turns super.</summary>
+public sealed class IdleScriptForBlackBall : StateMachineBehaviour
+{
+    private Ball? ball;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) =>
+        ball = animator.GetComponent<Ball>();
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
+    {
+        if (ball is { isSuperBall: true }) animator.SetTrigger(BallLookTriggers.SuperBall);
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo) =>
+        animator.ResetTrigger(BallLookTriggers.SuperBall);
+}
+
+/// <summary>Idle state of the super look: asks for the normal look once the super state has run out.</summary>
+public sealed class IdleScriptForSuperBall : StateMachineBehaviour
+{
+    private Ball? ball;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) =>
+        ball = animator.GetComponent<Ball>();
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
+    {
+        if (ball is { isSuperBall: false }) animator.SetTrigger(BallLookTriggers.NormalBall);
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo) =>
+        animator.ResetTrigger(BallLookTriggers.NormalBall);
+}
+
+/// <summary>The ball's picture; the look states' clips switch it by animation event.</summary>
+public sealed class BallLook : Component
+{
+    /// <summary>Animation event: 1 shows the super look, 0 the normal one.</summary>
+    public void ShowLook(int super)
+    {
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.Sprite = super != 0 ? Looks.BallSuper : Looks.BallNormal;
+    }
+}

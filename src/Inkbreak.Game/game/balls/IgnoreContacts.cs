@@ -1,0 +1,28 @@
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Balls;
+
+/// <summary>Switching contacts off between one collider and everything carrying a tag.</summary>
+internal static class IgnoreContacts
+{
+    /// <summary>
+    /// Makes the physics ignore <paramref name="own"/> against the collider of every active object tagged
+    /// <paramref name="tag"/>. The scratch list is per world, so worlds on other threads never share it.
+    /// </summary>
+    public static void WithTagged(World world, string tag, Collider2D own)
+    {
+        var found = Scratch(world);
+        found.Clear();
+        world.Objects.FindGameObjectsWithTag(tag, found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var other = found[i].GetComponent<Collider2D>();
+            if (other is not null && other != own) world.Physics.IgnoreCollision(other, own);
+        }
+        found.Clear();
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, List<GameObject>> Lists = new();
+
+    private static List<GameObject> Scratch(World world) => Lists.GetValue(world, static _ => new List<GameObject>());
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Inkbreak.Game.Audio;
+using Inkbreak.Game.Balls;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Powerups;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Field;
+
+/// <summary>
+/// The base of every brick (and boss): turns ball contacts into its hit rule, owns the shared destruction
+/// sequence with the drop roll, and the random-walk step of the bricks that wander.
+/// </summary>
+public class Brick : Behaviour
+{
+    public const int scoreUpdateForOneHit = 100;
+    public const int scoreUpdateForBombBrick = 200;
+    public const int scoreUpdateForTwoHit = 300;
+    public const int scoreUpdateForThreeHit = 400;
+    public const int scoreUpdateForIndestructible = 500;
+
+    /// <summary>Name of the erase clip whose length is the destruction delay of the kinds.</summary>
+    public const string EraseClipName = "Brick_Erase";
+
+    protected static readonly int anim_Erase = Animator.StringToHash("eraseTrigger");
+    protected static readonly int anim_SecondErase = Animator.StringToHash("eraseTriggerSecond");
+
+    /// <summary>Buff indexes other than the super ball's, over which half of its rolls are spread.</summary>
+    private static readonly int[] notSBIndexes = { 0, 2, 3, 4, 5 };
+
+    public float speed = 5f;
+    public int Hitpoints = 1;
+    public Template? DestroyEffect;
+    public SpriteRenderer? sr;
+    public Rigidbody2D? brickRb { get; private set; }
+    public BoxCollider2D? boxColliderOfBrick;
+    public Animator? anim;
+    public bool isAnimationPlaying;
+    public int healthAtStart;
+    public float eraseAnimTime = 1f;
+
+    /// <summary>Set once a fresh brick has taken this one's place; it is gone at the end of the frame.</summary>
+    internal bool isReplaced;
+
+    /// <summary>False once the brick is dying or replaced.</summary>
+    internal bool TakesHits => !isAnimationPlaying && !isReplaced;
+
+    private Vector2 target;
+    private bool isClose = true;
+    private const float closeDistance = 0.1f;
+
+    protected override void Awake()
+    {
+        sr = GetComponent<SpriteRenderer>();
+        boxColliderOfBrick = GetComponent<BoxCollider2D>();
+        brickRb = GetComponent<Rigidbody2D>();
+        anim = GetComponent<Animator>();
+        healthAtStart = Hitpoints;
+        if (anim is not null) eraseAnimTime = GetAnimTime(anim, EraseClipName);
+    }
+
+    protected override void OnEnable()
+    {
+        // Bricks and bosses never push each other, moving or not.
+        var own = GetComponent<Collider2D>();
+        if (own is null) return;
+        IgnoreContacts.WithTagged(World, "Brick", own);
+        IgnoreContacts.WithTagged(World, "Boss", own);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        if (IsBall(other))
+        {
+            HitBy(other);
+            return;
+        }
+        World.Physics.IgnoreCollision(collision.Collider, collision.OtherCollider);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (IsBall(other.GameObject)) HitBy(other.GameObject);
+    }
+
+    protected static bool IsBall(GameObject obj) => obj.CompareTag("Ball") || obj.CompareTag("CannonBall");
+
+    private void HitBy(GameObject ballObject)
+    {
+        // Two contacts in one physics step (two balls, or a ball on two colliders) must not kill or
+        // replace the same brick twice.
+        if (!TakesHits) return;
+        var ball = ballObject.GetComponent<IBall>();
+        if (ball is null) return;
+        SoundManager.PlaySound(Sound.BallHitToBrick);
+        ApplyCollisionLogic(ball);
+    }
+
+    /// <summary>The base hit rule: one hit point per hit; a super ball, or the last hit point, kills.</summary>
+    public virtual void ApplyCollisionLogic(IBall ball)
+    {
+        Hitpoints--;
+        if (Hitpoints < 1 || ball.isSuperBall)
+        {
+            float stateLength = anim is null ? eraseAnimTime : anim.GetCurrentAnimatorStateInfo(0).Length;
+            Die(scoreUpdateForOneHit, stateLength - 0.1f, secondErase: false);
+            return;
+        }
+        BricksManager.Instance?.DestroyandSpawnNewOne(this);
+    }
+
+    /// <summary>
+    /// The destruction sequence the kinds share: drop roll, erase animation and cue, score, out of the
+    /// field's lists at once, object removed once the erase has run (<see cref="eraseAnimTime"/> − 0.1).
+    /// </summary>
+    protected void DestroyBrick(int score, bool secondErase = false) => Die(score, eraseAnimTime - 0.1f, secondErase);
+
+    private void Die(int score, float removalDelay, bool secondErase)
+    {
+        OnBrickDestroy();
+        isAnimationPlaying = true;
+        if (secondErase) PlayAnimationOfSecondBrick();
+        else PlayAnimationOfBrick();
+        UpdateScoreboard(score);
+        LeaveFieldLists();
+        Destroy(GameObject, removalDelay);
+    }
+
+    /// <summary>Takes the dying brick out of the lists it belongs to, <c>RemainingBricks</c> last.</summary>
+    protected virtual void LeaveFieldLists() => BricksManager.Instance?.RemainingBricks.Remove(this);
+
+    /// <summary>The drop roll: a buff first, else a debuff; the chances grow until something drops.</summary>
+    public void OnBrickDestroy()
+    {
+        var manager = CollectableManager.Instance;
+        if (manager is null) return;
+        float r1 = World.Random.Range(0f, 100f);
+        float r2 = World.Random.Range(0f, 100f);
+        GameObject? dropped = null;
+        if (r1 <= manager.BuffChance) dropped = SpawnCollectable(true);
+        else if (r2 <= manager.DebuffChance) dropped = SpawnCollectable(false);
+        if (dropped is not null) manager.ResetChances();
+        else manager.IncreaseChances();
+    }
+
+    /// <summary>One collectable at the brick, or nothing when its list is empty.</summary>
+    public GameObject? SpawnCollectable(bool isBuff)
+    {
+        var manager = CollectableManager.Instance;
+        if (manager is null) return null;
+        var list = isBuff ? manager.AvailableBuffs : manager.AvailableDebuffs;
+        if (list.Count == 0) return null;
+        int i = World.Random.Range(0, list.Count);
+        // The super ball (buff 1) would otherwise be too common: half its rolls go to the other buffs.
+        if (isBuff && i == 1 && World.Random.Range(0, 2) == 0) i = notSBIndexes[World.Random.Range(0, notSBIndexes.Length)];
+        if (i >= list.Count) return null;
+        return Instantiate(list[i], Transform.Position);
+    }
+
+    public static void UpdateScoreboard(int score) => GameManager.Instance?.UpdateScore(score);
+
+    public static float GetAnimTime(Animator anim, string animClipName) => anim.GetClipLength(animClipName);
+
+    public virtual void PlayAnimationOfBrick()
+    {
+        SoundManager.PlaySound(Sound.EraseBrick);
+        anim?.SetTrigger(anim_Erase);
+    }
+
+    public virtual void PlayAnimationOfSecondBrick()
+    {
+        SoundManager.PlaySound(Sound.EraseBrick);
+        anim?.SetTrigger(anim_SecondErase);
+    }
+
+    /// <summary>One step of wandering from target to target inside the rectangle.</summary>
+    public virtual void MoveRandomly(float xMin, float xMax, float yMin, float yMax)
+    {
+        if (brickRb is null) return;
+        if (isClose)
+        {
+            target = new Vector2(World.Random.Range(xMin, xMax), World.Random.Range(yMin, yMax));
+            isClose = false;
+        }
+        var from = brickRb.Position;
+        var to = target - from;
+        float step = speed * World.Time.FixedDeltaTime;
+        float distance = to.Length();
+        brickRb.MovePosition(distance <= step ? target : from + to * (step / distance));
+        if (Vector2.Distance(target, brickRb.Position) <= closeDistance) isClose = true;
+    }
+
+    /// <summary>Animation event at the start of the erase: a particle burst in the brick's picture.</summary>
+    public void SpawnDestroyEffect()
+    {
+        if (DestroyEffect is null) return;
+        var effect = Instantiate(DestroyEffect, Transform.Position);
+        var particles = effect.GetComponent<ParticleSystem>();
+        if (particles is null) return;
+        if (sr?.Sprite is { } sprite) particles.SetSprite(0, sprite);
+        Destroy(effect, particles.Lifetime);
+    }
+
+    /// <summary>Animation event at the start of the erase: a dying brick takes no further hits.</summary>
+    public void StopTakingHits()
+    {
+        int voidLayer = World.Physics.NameToLayer("VoidLayer");
+        SetLayer(Transform, voidLayer);
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (int i = 0; i < t.ChildCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Field;
+
+/// <summary>
+/// The level's brick field: builds it from the level's grid (or places the boss), keeps the lists the rest
+/// of the game consults, sets the ink budget and the drawing area's upper edge, and replaces hit bricks.
+/// </summary>
+public sealed class BricksManager : Behaviour
+{
+    public static BricksManager? Instance { get; private set; }
+
+    public const int portalBrickIndex = 4;
+    public const int grayBrickIndex = 5;
+    public const int soaringEagleMovingBrickIndex = 9;
+    public const int redMovingBrickIndex = 3;
+    public const int greenMovingBrickIndex = 24;
+    public const float shiftAmount = 1.0f;
+    public const float shiftAmountForX = 0.945f;
+
+    /// <summary>Ink for a level the ink table leaves out.</summary>
+    public const int defaultInk = 3333;
+
+    /// <summary>Lines stay at least this far below the row under the last placed brick.</summary>
+    public const float drawingClearance = 1.2f;
+
+    public const string BricksContainerName = "BricksContainer";
+
+    /// <summary>Level numbers (index + 1) that hold a boss.</summary>
+    public static readonly IReadOnlyList<int> BossLevels = new[] { 10, 30, 60, 100 };
+
+    public Template?[] BrickTemplates = Array.Empty<Template?>();
+    public Template[] BrickTemplatesWithOneHP = Array.Empty<Template>();
+    public Template[] BrickTemplatesWithTwoHP = Array.Empty<Template>();
+    public Template[] BossTemplates = Array.Empty<Template>();
+    public int maxRows = 25;
+    public int maxCols = 13;
+    public GameObject? bricksContainer;
+    public List<Brick> RemainingBricks = new();
+    public List<Brick> RemainingBossBricks = new();
+    public List<Brick> PortalBricks = new();
+    public List<Brick> GrayBricks = new();
+    public List<Brick> SoaringEagleMovingBricks = new();
+    public List<Brick> MovingBricks = new();
+    public int InitialBricksCount;
+    public List<int[,]> LevelsData = new();
+    public int CurrentLevel;
+    public float lastRowPosY;
+    public float initialBrickSpawnPositionX;
+    public float initialBrickSpawnPositionY;
+    public int totalHitpointOfBricks;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.Exists)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        var p = Transform.Position;
+        initialBrickSpawnPositionX = p.X;
+        initialBrickSpawnPositionY = p.Y;
+        totalHitpointOfBricks = 0;
+        bricksContainer = World.CreateObject(BricksContainerName);
+        RemainingBricks = new List<Brick>();
+        RemainingBossBricks = new List<Brick>();
+        PortalBricks = new List<Brick>();
+        GrayBricks = new List<Brick>();
+        SoaringEagleMovingBricks = new List<Brick>();
+        MovingBricks = new List<Brick>();
+        LevelsData = new List<int[,]>(GUIManager.Instance?.LevelsData ?? new List<int[,]>());
+        GenerateBricks();
+        SetInkCapacity(totalHitpointOfBricks);
+    }
+
+    public void GenerateBricks()
+    {
+        if (CurrentLevel < 0 || CurrentLevel >= LevelsData.Count)
+        {
+            World.Log.Error($"Level index {CurrentLevel} has no grid ({LevelsData.Count} loaded).");
+            FinishGeneration();
+            return;
+        }
+        var grid = LevelsData[CurrentLevel];
+        int bossIndex = IndexOfBossLevel(CurrentLevel + 1);
+        float x = initialBrickSpawnPositionX, y = initialBrickSpawnPositionY;
+        int rows = Math.Min(maxRows, grid.GetLength(0)), cols = Math.Min(maxCols, grid.GetLength(1));
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < cols; c++)
+            {
+                int v = grid[r, c];
+                if (v >= 1)
+                {
+                    if (!Place(v, bossIndex, x, y))
+                    {
+                        FinishGeneration();
+                        return;
+                    }
+                    lastRowPosY = y - shiftAmount + 0.545f;
+                }
+                x = c == cols - 1 ? initialBrickSpawnPositionX : x + shiftAmountForX;
+            }
+            y -= shiftAmount - 0.545f;
+        }
+        FinishGeneration();
+    }
+
+    private void FinishGeneration()
+    {
+        if (DrawLine.Instance is { } drawer)
+        {
+            float d = lastRowPosY - drawingClearance;
+            drawer.drawingLimitUp = d > drawer.drawingLimitUpMax ? drawer.drawingLimitUpMax : d;
+        }
+        InitialBricksCount = RemainingBricks.Count;
+    }
+
+    /// <summary>Places what cell value <paramref name="v"/> stands for; false when the level cannot be built.</summary>
+    private bool Place(int v, int bossIndex, float x, float y)
+    {
+        if (bossIndex >= 0)
+        {
+            if (bossIndex >= BossTemplates.Length)
+            {
+                World.Log.Error($"Level {CurrentLevel + 1} is a boss level without a boss template.");
+                return false;
+            }
+            var bossObject = Instantiate(BossTemplates[bossIndex], new Vector2(0, 2));
+            var boss = bossObject.GetComponent<Brick>();
+            if (boss is null) return true;
+            if (GameManager.Instance is { } game) game.IsBossLevel = true;
+            if (GUIManager.Instance is { } gui) gui.bossHPForScore = boss.healthAtStart;
+            RemainingBricks.Add(boss);
+            RemainingBossBricks.Add(boss);
+            return true;
+        }
+
+        var template = v <= BrickTemplates.Length ? BrickTemplates[v - 1] : null;
+        if (template is null)
+        {
+            World.Log.Error($"Level {CurrentLevel + 1}: no brick template for cell value {v}.");
+            return false;
+        }
+        var obj = Instantiate(template, new Vector2(RoundFloats(x, 3), RoundFloats(y, 3)));
+        obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
+        var brick = obj.GetComponent<Brick>();
+        if (brick is null) return true;
+        totalHitpointOfBricks += brick.Hitpoints;
+        switch (v)
+        {
+            case portalBrickIndex:
+                PortalBricks.Add(brick);
+                break;
+            case grayBrickIndex:
+                GrayBricks.Add(brick);
+                break;
+            case soaringEagleMovingBrickIndex:
+                SoaringEagleMovingBricks.Add(brick);
+                MovingBricks.Add(brick);
+                RemainingBricks.Add(brick);
+                break;
+            case redMovingBrickIndex:
+            case greenMovingBrickIndex:
+                MovingBricks.Add(brick);
+                RemainingBricks.Add(brick);
+                break;
+            default:
+                RemainingBricks.Add(brick);
+                break;
+        }
+        return true;
+    }
+
+    private static int IndexOfBossLevel(int levelNumber)
+    {
+        for (int i = 0; i < BossLevels.Count; i++)
+            if (BossLevels[i] == levelNumber) return i;
+        return -1;
+    }
+
+    public void SetInkCapacity(int totalHitpointOfBricks)
+    {
+        var gui = GUIManager.Instance;
+        var drawer = DrawLine.Instance;
+        int ink = gui is not null && gui.inkData.TryGetValue(CurrentLevel, out int value) ? value : defaultInk;
+        float multiplier = gui is { isAdvancedClassMode: true } ? 0.8f : 1.0f;
+        if (drawer is not null)
+        {
+            if (ink < drawer.minimumInk)
+            {
+                drawer.SetInkForMinimumLimit(multiplier);
+            }
+            else
+            {
+                drawer.startingInk = ink * multiplier;
+                drawer.maxInk = drawer.startingInk;
+                drawer.currentInk = drawer.startingInk;
+            }
+        }
+        if (gui is not null) gui.brickCount = RemainingBricks.Count;
+    }
+
+    /// <summary>Rounds to <paramref name="powVal"/> decimals, exact halves to the even neighbour.</summary>
+    public static float RoundFloats(float floatVal, int powVal)
+    {
+        float p = MathF.Pow(10, powVal);
+        return MathF.Round(floatVal * p, MidpointRounding.ToEven) / p;
+    }
+
+    /// <summary>
+    /// Puts a fresh brick chosen for <paramref name="brickOld"/>'s hit points left in its place, one unit
+    /// lower in depth, and takes the old one out of the field.
+    /// </summary>
+    public void DestroyandSpawnNewOne(Brick brickOld)
+    {
+        int h = brickOld.Hitpoints;
+        var template = h switch
+        {
+            2 => Pick(BrickTemplatesWithTwoHP),
+            1 => Pick(BrickTemplatesWithOneHP),
+            _ => h >= 1 && h <= BrickTemplates.Length ? BrickTemplates[h - 1] : null,
+        };
+        if (template is null)
+        {
+            World.Log.Error($"No brick template for a brick left with {h} hit points.");
+            return;
+        }
+        var obj = Instantiate(template, brickOld.Transform.Position);
+        obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
+        var brick = obj.GetComponent<Brick>();
+        if (brick is not null) RemainingBricks.Add(brick);
+        if (MovingBricks.Contains(brickOld))
+        {
+            SoaringEagleMovingBricks.Remove(brickOld);
+            MovingBricks.Remove(brickOld);
+        }
+        RemainingBricks.Remove(brickOld);
+        brickOld.isReplaced = true;
+        Destroy(brickOld.GameObject);
+    }
+
+    private Template? Pick(Template[] templates) =>
+        templates.Length == 0 ? null : templates[World.Random.Range(0, templates.Length)];
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Globalization;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Flow;
+
+// The outcome half: win, lose and continue views, grade and star reward, the paid continue.
+public partial class GUIManager
+{
+    /// <summary>Points above the base score (100 per brick, or per boss hit point) each grade needs.</summary>
+    private static readonly (string grade, float threshold, int stars)[] Grades =
+    {
+        (AString + plusString, 12000f, 7),
+        (AString, 9000f, 6),
+        (BString, 6000f, 5),
+        (CString, 3000f, 4),
+    };
+
+    private const int lowestGradeStars = 3;
+    private const int advancedClassBonusStars = 3;
+    private const int hardBonusStars = 1;
+    private const float continueInkShare = 0.1f;
+
+    public void ShowWinScreen()
+    {
+        if (isWinShown) return;
+        DestroyEverything();
+        if (!isAdvancedClassMode) curLevel++;
+        IncreaseMarkerEndOfTheLevel();
+        WinScreen.Show();
+        AssignLetterGrade();
+        if (!isAdvancedClassMode) Save.CurrentLevel = curLevel;
+        SaveManager.Instance!.SaveData();
+        SetLevelScript.Instance?.EventInvoke();
+        isWinShown = true;
+    }
+
+    public void AssignLetterGrade()
+    {
+        float baseScore = brickScoreMultiplier * (IsBossLevelNow ? bossHPForScore : brickCount);
+        string grade = DString;
+        int stars = lowestGradeStars;
+        foreach (var (g, threshold, s) in Grades)
+        {
+            if (finalScore >= baseScore + threshold)
+            {
+                grade = g;
+                stars = s;
+                break;
+            }
+        }
+        if (isAdvancedClassMode) stars += advancedClassBonusStars;
+        if (Save.Difficulty == Difficulty.Hard) stars += hardBonusStars;
+        letterGrade = grade;
+        IncreaseStarAmount(stars);
+        if (starRewardText is not null) starRewardText.Value = plusString + stars.ToString(CultureInfo.InvariantCulture);
+        if (finalGradeText is not null) finalGradeText.Value = grade;
+    }
+
+    // The level's game manager is torn down with the level, so its flag is read before it goes.
+    private static bool IsBossLevelNow => GameManager.Instance is { IsBossLevel: true };
+
+    public void IncreaseStarAmount(int starAmount) => StarManager.Instance!.ChangeStarCount(starAmount);
+
+    public void ShowContinueScreen()
+    {
+        if (isContinueShown) return;
+        World.Time.TimeScale = 0f;
+        isPaused = true;
+        GameManager.Instance?.CalculateContinueCost();
+        continueScreen.Show();
+        OnContinueScreenShow?.Invoke(this);
+        isContinueShown = true;
+    }
+
+    public void ContinueButton()
+    {
+        if (!isContinueShown) return;
+        int cost = GameManager.Instance?.continueCost ?? 0;
+        if (Save.StarCount < cost)
+        {
+            inGameStoreScreen.Show();
+            return;
+        }
+        StarManager.Instance!.ChangeStarCount(-cost);
+        DrawLine.Instance?.IncreaseInkContinue(continueInkShare);
+        isContinueShown = false;
+        continueScreen.Hide();
+        StartCoroutine(WaitAfterContinue());
+    }
+
+    public void DontContinueButton()
+    {
+        if (!isContinueShown) return;
+        isContinueShown = false;
+        World.Time.TimeScale = 1f;
+        isPaused = false;
+        ShowLoseScreen();
+    }
+
+    public void ShowLoseScreen()
+    {
+        if (isLoseShown) return;
+        DestroyEverything();
+        LoseScreen.Show();
+        isLoseShown = true;
+    }
+
+    public IEnumerator WaitAfterContinue()
+    {
+        OnContinueConfirmed?.Invoke(this);
+        yield return WaitForRealSeconds(1f);
+        World.Time.TimeScale = 1f;
+        isPaused = false;
+    }
+
+    /// <summary>Ends once <paramref name="time"/> seconds of real time have passed; runs while game time stands still.</summary>
+    public static IEnumerator WaitForRealSeconds(float time)
+    {
+        yield return new WaitForSecondsRealtime(time);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Globalization;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Field;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Flow;
+
+/// <summary>
+/// The level's state flags and score; each frame it checks for a win and for exhausted ink.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? Instance { get; private set; }
+
+    public const string scoreString = "SCORE ";
+    public const int inkScoreMultiplier = 60000;
+    public const int baseContinueAmount = 20;
+    public const float levelEndWait = 1f;
+    public const float bossLevelEndWait = 2.2f;
+
+    public bool IsGameStarted;
+    public bool IsBossLevel;
+    public bool ShouldBricksMove;
+    public Text? scoreText;
+    public int currentScore;
+    public int continueCounter;
+    public int continueCost;
+    public GameObject? SaveWall;
+    public bool isLevelOver;
+
+    private bool levelEndStarted;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.Exists)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        isLevelOver = false;
+        continueCounter = 0;
+        GUIManager.OnContinueConfirmed += OnContinueConfirmed;
+    }
+
+    protected override void OnDestroy()
+    {
+        GUIManager.OnContinueConfirmed -= OnContinueConfirmed;
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        CheckBrick();
+        CheckInk();
+    }
+
+    public void UpdateScore(int score)
+    {
+        currentScore += score;
+        if (scoreText is not null)
+            scoreText.Value = scoreString + currentScore.ToString("00000", CultureInfo.InvariantCulture);
+    }
+
+    public void CheckBrick()
+    {
+        var field = BricksManager.Instance;
+        if (levelEndStarted || field is null) return;
+        if (IsBossLevel ? field.RemainingBossBricks.Count == 0 : field.RemainingBricks.Count == 0)
+        {
+            levelEndStarted = true;
+            StartCoroutine(AnimationWait(IsBossLevel ? bossLevelEndWait : levelEndWait));
+        }
+    }
+
+    public void CheckInk()
+    {
+        var drawer = DrawLine.Instance;
+        var field = BricksManager.Instance;
+        var gui = GUIManager.Instance;
+        if (drawer is null || field is null || gui is null) return;
+        if (drawer.currentInk <= 0 && field.RemainingBricks.Count >= 1 && !gui.isLoseShown) gui.ShowContinueScreen();
+    }
+
+    /// <summary>The level-end wait: the save wall comes up, then the win is scored and shown.</summary>
+    public IEnumerator AnimationWait(float waitTime)
+    {
+        isLevelOver = true;
+        RaiseSaveWall();
+        yield return new WaitForSeconds(waitTime);
+        isLevelOver = false;
+        CalculateFinalScore();
+        GUIManager.Instance?.ShowWinScreen();
+    }
+
+    public void CalculateFinalScore()
+    {
+        var drawer = DrawLine.Instance;
+        if (drawer is not null) currentScore += (int)(drawer.currentInk / drawer.startingInk * inkScoreMultiplier);
+        if (GUIManager.Instance is { } gui) gui.finalScore = currentScore;
+    }
+
+    public void CalculateContinueCost()
+    {
+        continueCounter++;
+        continueCost = baseContinueAmount * continueCounter;
+    }
+
+    public void OnContinueConfirmed(GUIManager obj) => RaiseSaveWall();
+
+    // The wall's five seconds start when it becomes active; a wall already up starts them again.
+    private void RaiseSaveWall()
+    {
+        if (SaveWall is null) return;
+        if (SaveWall.ActiveSelf) SaveWall.SetActive(false);
+        SaveWall.SetActive(true);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Inkbreak.Game.Balls;
+using Inkbreak.Game.Content;
+using Inkbreak.Game.Content.Templates;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Field;
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+using Inkbreak.Tests.Field;
+using Inkbreak.Tests.Flow;
+
+namespace Inkbreak.Tests.Balls;
+
+/// <summary>
+/// Long random play on the headless host: strokes under the balls, held lines, multi-ball, size, super and
+/// speed effects, both difficulties, level after level. After every physics step each ball in play must be
+/// inside the walls, must not have crossed a line segment that existed before the step, must not sit inside
+/// a brick, and must not keep flying (almost) straight along an axis.
+/// </summary>
+[Collection(WholeGameCollection.Name)]
+public sealed class RandomPlaySoakTests
+{
+    private const int PhysicsSteps = 100_000;
+    private const float Step = 0.02f;
+
+    /// <summary>More than this long within a degree of an axis counts as an endless straight bounce.</summary>
+    private const float StraightLimitSeconds = 20f;
+
+    private static readonly string[] Field =
+    {
+        "1,2,6,7,8,10,11,12,13,14,15,16,17",
+        "18,0,1,0,2,0,6,0,7,0,8,0,10",
+        "11,12,13,14,15,16,17,18,1,2,6,7,8",
+        "0,0,0,0,0,0,0,0,0,0,0,0,0",
+        "16,16,0,18,18,0,1,0,18,18,0,16,16",
+        "2,0,6,0,7,0,8,0,10,0,11,0,12",
+        "0,0,0,0,0,0,0,0,0,0,0,0,0",
+        "0,14,0,0,15,0,0,0,15,0,0,14,0",
+    };
+
+    private sealed class Tracked
+    {
+        public Vector2 Last;
+        public float StraightSeconds;
+    }
+
+    private readonly Random random = new(20261222);
+    private readonly Dictionary<Ball, Tracked> tracked = new();
+    private readonly Dictionary<EdgeCollider2D, Vector2[]> linesBefore = new();
+    private readonly List<GameObject> found = new();
+    private LevelRun run = null!;
+
+    // The stroke being drawn: frames until the next action, and the pointer.
+    private int wait = 25;
+    private int strokeMoves;
+    private bool pressed;
+    private Vector2 pointer;
+
+    [Fact]
+    public void Random_play_keeps_every_ball_in_the_field_moving_and_on_its_side_of_lines_and_bricks()
+    {
+        run = LevelRun.Start(rows: Field, ink: 100_000);
+        int levels = 1, launches = 0, strokes = 0, maxBalls = 0;
+        for (int step = 0; step < PhysicsSteps; step++)
+        {
+            var gui = LevelRun.Gui;
+            if (gui.isWinShown)
+            {
+                run.Save.Difficulty = levels % 2 == 0 ? GUIManager.Difficulty.Normal : GUIManager.Difficulty.Hard;
+                run.Play(0, Field, 100_000);
+                tracked.Clear();
+                levels++;
+                continue;
+            }
+            if (!LevelRun.Manager.IsGameStarted && !pressed && LevelRun.Balls.initialBall is { } waiting)
+            {
+                Press(waiting.Transform.Position + new Vector2(Range(-3f, 3f), Range(1f, 6f)));
+                run.World.Step(Step);
+                Release();
+                launches++;
+                continue;
+            }
+            if (Drive()) strokes++;
+            Effects();
+            SnapshotLines();
+            run.World.Step(Step);
+            if (gui.isWinShown) continue;
+            LevelRun.Drawer.currentInk = LevelRun.Drawer.maxInk;
+            maxBalls = Math.Max(maxBalls, LevelRun.Balls.Balls.Count);
+            Check(step);
+        }
+        Assert.Empty(run.Host.Errors);
+        Assert.True(levels > 2 && launches > 10 && strokes > 500 && maxBalls >= 9,
+            $"the play was too tame: {levels} levels, {launches} launches, {strokes} strokes, at most {maxBalls} balls");
+    }
+
+    private float Range(float a, float b) => a + (b - a) * random.NextSingle();
+
+    private void Press(Vector2 world)
+    {
+        pointer = world;
+        run.Host.PointerDownWorld(world);
+        pressed = true;
+    }
+
+    private void Release()
+    {
+        run.Host.PointerUpWorld(pointer);
+        pressed = false;
+    }
+
+    /// <summary>One frame of the player's hand: wait, press under a ball, drag a few points, hold, release.</summary>
+    private bool Drive()
+    {
+        if (--wait > 0) return false;
+        var drawer = LevelRun.Drawer;
+        if (!pressed)
+        {
+            // Mostly under the lowest falling ball, as a player saving it would; now and then anywhere.
+            var target = Lowest();
+            if (target is null) return false;
+            var ball = target.Transform.Position;
+            bool save = random.Next(4) != 0;
+            var at = new Vector2(
+                Math.Clamp(ball.X + (save ? Range(-1.5f, 0.5f) : Range(-3f, 3f)), DrawLine.drawingLimitLeft + 0.3f, DrawLine.drawingLimitRight - 0.3f),
+                Math.Clamp(ball.Y - (save ? Range(0.8f, 2.5f) : Range(0.6f, 6f)), DrawLine.drawingLimitDown + 0.3f, drawer.drawingLimitUp - 0.3f));
+            Press(at);
+            strokeMoves = random.Next(1, 9);
+            wait = random.Next(1, 4);
+            return true;
+        }
+        if (strokeMoves-- > 0)
+        {
+            float angle = Range(-0.6f, 0.6f) + (random.Next(2) == 0 ? 0f : MathF.PI);
+            pointer += new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Range(0.3f, 1.3f);
+            run.Host.PointerMoveWorld(pointer);
+            // Now and then the hand stops and holds the line still.
+            wait = strokeMoves == 0 && random.Next(3) == 0 ? random.Next(20, 80) : random.Next(1, 4);
+            return false;
+        }
+        Release();
+        wait = random.Next(5, 60);
+        return false;
+    }
+
+    private static Ball? Lowest()
+    {
+        Ball? lowest = null;
+        foreach (var b in LevelRun.Balls.Balls)
+            if (b.Exists && (lowest is null || b.Transform.Position.Y < lowest.Transform.Position.Y)) lowest = b;
+        return lowest;
+    }
+
+    /// <summary>The collectables' effects on the balls, at random.</summary>
+    private void Effects()
+    {
+        if (!LevelRun.Manager.IsGameStarted || random.Next(200) != 0) return;
+        var manager = LevelRun.Balls;
+        var balls = manager.Balls;
+        var ball = balls[random.Next(balls.Count)];
+        switch (random.Next(6))
+        {
+            case 0:
+            case 1:
+                if (balls.Count <= 9) manager.SpawnBalls(ball, 2);
+                break;
+            case 2: manager.SpeedUpBalls(); break;
+            case 3: manager.EnlargeBalls(ball); break;
+            case 4: manager.ShrinkBalls(ball.GameObject); break;
+            default: ball.StartSuperBall(); break;
+        }
+    }
+
+    private void SnapshotLines()
+    {
+        linesBefore.Clear();
+        found.Clear();
+        run.World.Objects.FindGameObjectsWithTag("Line", found);
+        foreach (var line in found)
+            if (line.GetComponent<EdgeCollider2D>() is { } edge) linesBefore[edge] = edge.Points.ToArray();
+    }
+
+    private void Check(int step)
+    {
+        var balls = LevelRun.Balls.Balls;
+        bool inPlay = LevelRun.Manager.IsGameStarted;
+        foreach (var ball in balls)
+        {
+            if (!ball.Exists) continue;
+            var p = ball.Transform.Position;
+            float r = BallContent.Radius * MathF.Abs(ball.ScaleX);
+            string where = $"step {step}: ball at {p}, velocity {ball.Body!.Velocity}";
+            Assert.True(MathF.Abs(p.X) <= LevelContent.WallInnerX - r + 0.02f && p.Y <= LevelContent.TopWallInnerY - r + 0.02f
+                && p.Y > LevelContent.DeathWallTopY - 1.5f, "escaped the playfield, " + where);
+
+            if (tracked.TryGetValue(ball, out var t))
+            {
+                foreach (var (edge, points) in linesBefore)
+                {
+                    if (!edge.Exists) continue;
+                    var now = edge.Points;
+                    for (int i = 0; i + 1 < points.Length && i + 1 < now.Count; i++)
+                    {
+                        if (points[i] != now[i] || points[i + 1] != now[i + 1]) break;
+                        Assert.False(Crosses(t.Last, p, points[i], points[i + 1]), $"passed through a line segment {points[i]}-{points[i + 1]}, " + where);
+                    }
+                }
+            }
+            else
+            {
+                t = new Tracked();
+                tracked[ball] = t;
+            }
+            t.Last = p;
+
+            foreach (var brick in LevelRun.Field.RemainingBricks)
+            {
+                if (!brick.Exists || !brick.TakesHits) continue;
+                var d = Vector2.Abs(p - brick.Transform.Position) - Looks.BrickSize / 2f;
+                float outside = Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
+                Assert.True(outside > r - 0.06f, $"inside brick {brick.GameObject.Name} at {brick.Transform.Position}, " + where);
+            }
+
+            if (!inPlay) continue;
+            var v = ball.Body.Velocity;
+            float speed = v.Length();
+            bool straight = speed < 1f || MathF.Min(MathF.Abs(v.X), MathF.Abs(v.Y)) < speed * 0.01745f;
+            t.StraightSeconds = straight ? t.StraightSeconds + Step : 0f;
+            Assert.True(t.StraightSeconds < StraightLimitSeconds, "stuck on a straight path, " + where);
+        }
+    }
+
+    /// <summary>Whether the moves a→b strictly crosses the segment c→d.</summary>
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
+        float d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
+        return d1 * d2 < 0 && d3 * d4 < 0;
+    }
+}
