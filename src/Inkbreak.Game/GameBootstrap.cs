@@ -21,6 +21,7 @@ public static class GameBootstrap
     public static void Boot(World world)
     {
         ResetStatics();
+        SoundClips.Prepare();
         LocalisationSystem.Attach(world.Resources);
         SoundManager.Attach(world);
 
