@@ -159,6 +159,29 @@ public sealed class HitRuleTests
         Assert.Equal(100, LevelRun.Manager.currentScore);
     }
 
+    [Theory]
+    [InlineData("White1", 100, 0)]
+    [InlineData("Yellow", 0, 1)]
+    public void Two_balls_hitting_a_brick_in_the_same_step_kill_or_replace_it_once(string template, int score, int replacements)
+    {
+        run.CloseFloor();
+        var brick = Place(Templates[template], new Vector2(0f, 0f));
+        run.LaunchUp();
+        LevelRun.Balls.SpawnBalls(LevelRun.FirstBall, 1);
+        run.Host.Step();
+        var balls = LevelRun.Balls.Balls;
+        for (int i = 0; i < 2; i++)
+        {
+            balls[i].Body!.Position = new Vector2(i == 0 ? -0.3f : 0.3f, -2f);
+            balls[i].Body!.Velocity = new Vector2(0f, 10.58685f);
+        }
+        Assert.True(run.Host.StepUntil(() => !LevelRun.Field.RemainingBricks.Contains(brick), 60));
+        run.Host.Step(3);
+        Assert.Equal(score, LevelRun.Manager.currentScore);
+        Assert.Equal(replacements, LevelRun.Field.RemainingBricks.Count(b => b.Transform.Position == Vector2.Zero));
+        Assert.All(balls, b => Assert.True(b.Body!.Velocity.Y < 0, "both balls rebounded"));
+    }
+
     [Fact]
     public void A_replacement_is_not_hit_again_by_the_contact_that_made_it()
     {

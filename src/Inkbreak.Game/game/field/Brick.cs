@@ -84,7 +84,7 @@ public class Brick : Behaviour
         if (IsBall(other.GameObject)) HitBy(other.GameObject);
     }
 
-    protected static bool IsBall(GameObject obj) => obj.CompareTag("Ball") || obj.CompareTag("CannonBall");
+    private static bool IsBall(GameObject obj) => obj.CompareTag("Ball") || obj.CompareTag("CannonBall");
 
     private void HitBy(GameObject ballObject)
     {
