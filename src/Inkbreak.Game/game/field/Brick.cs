@@ -64,8 +64,8 @@ public class Brick : Behaviour
         // Bricks and bosses never push each other, moving or not.
         var own = GetComponent<Collider2D>();
         if (own is null) return;
-        IgnoreContacts.WithTagged(World, "Brick", own);
-        IgnoreContacts.WithTagged(World, "Boss", own);
+        IgnoreContacts.WithTagged(World, "Brick", own, onlyWithDynamic: true);
+        IgnoreContacts.WithTagged(World, "Boss", own, onlyWithDynamic: true);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
