@@ -6,8 +6,9 @@ namespace Inkbreak.Desktop.Art;
 
 /// <summary>
 /// Turns look names into textures painted at the pixel size they are shown at, cached by name and size.
-/// Painting is spread over frames: when this frame's budget is spent, a cached size of the same look
-/// stands in (scaled) until the exact one is painted.
+/// A look seen for the first time is painted at once. A new size of a known look is painted only once it
+/// is asked for on two frames running (so a scale animation does not paint every step) and while this
+/// frame's painting budget lasts; until then the largest painted size stands in, scaled.
 /// </summary>
 public sealed class ArtKit : IDisposable
 {
@@ -21,7 +22,9 @@ public sealed class ArtKit : IDisposable
     private readonly Action<string> log;
     private readonly Dictionary<string, LookPainter> painters = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, int W, int H), ArtTexture> cache = new();
-    private readonly Dictionary<string, ArtTexture> latest = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ArtTexture> largest = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, int W, int H), long> asked = new();
+    private readonly List<(string, int, int)> forgotten = new();
     private readonly Dictionary<string, string[]> parts = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
     private readonly List<(string, int, int)> evictions = new();
@@ -49,8 +52,6 @@ public sealed class ArtKit : IDisposable
     /// <summary>Screen pixels per design unit (a reference-screen pixel); changing it repaints everything.</summary>
     public float PixelsPerUnit { get; private set; } = 0.5f;
 
-    public int CachedCount => cache.Count;
-
     private void Register(LookPainter painter, params string[] groups)
     {
         foreach (var g in groups) painters[g] = painter;
@@ -68,7 +69,11 @@ public sealed class ArtKit : IDisposable
         frame++;
         paintClock.Reset();
         if (retiring is not null) Retire(retiring);
-        if (frame % 120 == 0) EvictUnused();
+        if (frame % 120 == 0)
+        {
+            EvictUnused();
+            ForgetOldRequests();
+        }
     }
 
     /// <summary>The look at a body size in screen pixels.</summary>
@@ -76,12 +81,13 @@ public sealed class ArtKit : IDisposable
     {
         int w = Math.Clamp((int)MathF.Round(bodyPixelWidth), 1, MaxSide);
         int h = Math.Clamp((int)MathF.Round(bodyPixelHeight), 1, MaxSide);
-        if (cache.TryGetValue((name, w, h), out var art))
+        var key = (name, w, h);
+        if (cache.TryGetValue(key, out var art))
         {
             art.LastUsed = frame;
             return art;
         }
-        if (paintClock.Elapsed.TotalMilliseconds > FrameBudgetMs && latest.TryGetValue(name, out var standIn))
+        if (largest.TryGetValue(name, out var standIn) && (!AskedLastFrame(key) || paintClock.Elapsed.TotalMilliseconds > FrameBudgetMs))
         {
             standIn.LastUsed = frame;
             return standIn;
@@ -90,9 +96,25 @@ public sealed class ArtKit : IDisposable
         art = Paint(name, w, h);
         paintClock.Stop();
         art.LastUsed = frame;
-        cache[(name, w, h)] = art;
-        latest[name] = art;
+        cache[key] = art;
+        asked.Remove(key);
+        if (standIn is null || w * h > standIn.BodyWidth * standIn.BodyHeight) largest[name] = art;
         return art;
+    }
+
+    private bool AskedLastFrame((string, int, int) key)
+    {
+        bool steady = asked.TryGetValue(key, out long last) && last == frame - 1;
+        asked[key] = frame;
+        return steady;
+    }
+
+    private void ForgetOldRequests()
+    {
+        foreach (var (key, last) in asked)
+            if (frame - last > 2) forgotten.Add(key);
+        foreach (var key in forgotten) asked.Remove(key);
+        forgotten.Clear();
     }
 
     private ArtTexture Paint(string name, int w, int h)
@@ -165,7 +187,7 @@ public sealed class ArtKit : IDisposable
             var key = evictions[i];
             var art = cache[key];
             cache.Remove(key);
-            if (latest.TryGetValue(key.Item1, out var l) && ReferenceEquals(l, art)) latest.Remove(key.Item1);
+            if (largest.TryGetValue(key.Item1, out var l) && ReferenceEquals(l, art)) largest.Remove(key.Item1);
             if (art.Page is null) art.Texture.Dispose();
         }
         evictions.Clear();
@@ -179,7 +201,8 @@ public sealed class ArtKit : IDisposable
         pages.Clear();
         retiring = null;
         cache.Clear();
-        latest.Clear();
+        largest.Clear();
+        asked.Clear();
     }
 
     public void Dispose() => Clear();

@@ -14,9 +14,6 @@ public static class Palette
     public static readonly Vector4 Danger = Rgb.Hex(0xFF4D6D);
     public static readonly Vector4 Good = Rgb.Hex(0x4ADE80);
     public static readonly Vector4 Bad = Rgb.Hex(0xF0506E);
-    public static readonly Vector4 Slate = Rgb.Hex(0x2A3658);
-    public static readonly Vector4 PanelFace = Rgb.Hex(0x1A2442);
-    public static readonly Vector4 Text = Rgb.Hex(0xF4F7FF);
 
     /// <summary>Face colour of each brick kind and the symbol that tells it apart without colour.</summary>
     public static readonly Dictionary<string, (Vector4 Face, Symbol Symbol)> Bricks = new(StringComparer.Ordinal)

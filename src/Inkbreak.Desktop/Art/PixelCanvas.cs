@@ -31,11 +31,6 @@ public sealed class PixelCanvas
     /// <summary>The picture's size in design units; the origin is at its centre.</summary>
     public Vector2 Size { get; }
 
-    public Vector2 Half => Size / 2;
-
-    /// <summary>The shorter side in design units, the natural unit for proportions.</summary>
-    public float Min => MathF.Min(Size.X, Size.Y);
-
     /// <summary>One pixel in design units.</summary>
     public float Pixel => 1f / Scale;
 
@@ -43,19 +38,19 @@ public sealed class PixelCanvas
 
     private float Coverage(float d) => Math.Clamp(0.5f - d * Scale, 0f, 1f);
 
-    public void Fill(Shape shape, Brush paint, float opacity = 1f) => Rows(y =>
+    public void Fill(Shape shape, Brush brush, float opacity = 1f) => Rows(y =>
     {
         for (int x = 0, i = y * PixelWidth; x < PixelWidth; x++, i++)
         {
             var p = PointOf(x, y);
             float cov = Coverage(shape(p));
-            if (cov > 0) Over(i, paint.At(p), cov * opacity);
+            if (cov > 0) Over(i, brush.At(p), cov * opacity);
         }
     });
 
     /// <summary>A band of the given width centred on the shape's edge.</summary>
-    public void Stroke(Shape shape, float width, Brush paint, float opacity = 1f) =>
-        Fill(p => MathF.Abs(shape(p)) - width / 2, paint, opacity);
+    public void Stroke(Shape shape, float width, Brush brush, float opacity = 1f) =>
+        Fill(p => MathF.Abs(shape(p)) - width / 2, brush, opacity);
 
     /// <summary>A soft copy of the shape, moved and blurred: shadows and halos.</summary>
     public void Soft(Shape shape, Vector2 offset, float blur, Vector4 colour)
@@ -82,16 +77,6 @@ public sealed class PixelCanvas
             float cov = MathF.Exp(-d / radius);
             cov *= cov;
             if (cov > 0.002f) Over(i, colour, cov);
-        }
-    });
-
-    /// <summary>Removes what lies under the shape (a cut-out).</summary>
-    public void Cut(Shape shape, float opacity = 1f) => Rows(y =>
-    {
-        for (int x = 0, i = y * PixelWidth; x < PixelWidth; x++, i++)
-        {
-            float cov = Coverage(shape(PointOf(x, y))) * opacity;
-            if (cov > 0) px[i] *= 1f - cov;
         }
     });
 

@@ -103,8 +103,6 @@ public static class Shapes
     /// <summary>Grows a shape outward (rounding its corners), or shrinks it for negative amounts.</summary>
     public static Shape Round(Shape s, float amount) => amount == 0 ? s : p => s(p) - amount;
 
-    public static Shape Offset(Shape s, Vector2 by) => p => s(p - by);
-
     public static Shape Rotate(Shape s, Vector2 pivot, float radians)
     {
         float c = MathF.Cos(-radians), sn = MathF.Sin(-radians);
@@ -115,9 +113,7 @@ public static class Shapes
         };
     }
 
-    public static Shape Scale(Shape s, Vector2 pivot, float k) => p => s(pivot + (p - pivot) / k) * k;
-
-    /// <summary>The half-plane below (larger y than) a line through a point, in the given direction's normal.</summary>
+    /// <summary>Everything on the far side of a line through a point from its outward normal.</summary>
     public static Shape HalfPlane(Vector2 point, Vector2 outwardNormal) => p => Vector2.Dot(p - point, Vector2.Normalize(outwardNormal));
 
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)

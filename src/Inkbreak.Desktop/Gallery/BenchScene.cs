@@ -5,13 +5,12 @@ using static Inkbreak.Desktop.Gallery.SceneKit;
 
 namespace Inkbreak.Desktop.Gallery;
 
-/// <summary>The drawing benchmark (--bench): a full 13 × 25 field of bricks, 42 moving balls, walls, a line and a HUD.</summary>
+/// <summary>The drawing benchmark (--bench): a full 13 × 25 field of bricks, 42 moving balls, walls, a line and a HUD over the backdrop.</summary>
 public static class BenchScene
 {
     public static void Build(World world)
     {
         Camera(world);
-        Sprite(world, Looks.Background with { Size = new Vector2(14.4f, 25.6f) }, Vector2.Zero, order: -100);
         Sprite(world, Looks.WallSide with { Size = new Vector2(0.4f, 25.6f) }, new Vector2(-6.4f, 0));
         Sprite(world, Looks.WallSide with { Size = new Vector2(0.4f, 25.6f) }, new Vector2(6.4f, 0));
         for (int row = 0; row < 25; row++)

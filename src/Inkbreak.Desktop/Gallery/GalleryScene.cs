@@ -135,7 +135,7 @@ public static class GalleryScene
         Image(root, Looks.Panel, new Vector2(0, -720), new Vector2(1000, 400));
         Button(root, Looks.ButtonPrimary, "PLAY", new Vector2(-250, -620), new Vector2(380, 120));
         Button(root, Looks.ButtonFace, "Ayarlar", new Vector2(230, -620), new Vector2(380, 120));
-        Text(root, "İıŞşĞğÇçÖöÜü  Seviye 12", new Vector2(0, -740), new Vector2(940, 70), 52);
+        Text(root, "İıŞşĞğÇçÖöÜü: çizgi çiz, topu sektir, bütün tuğlaları kır!", new Vector2(0, -745), new Vector2(900, 120), 46);
 
         float y = -840;
         var icons = new[] { Looks.Star, Looks.MarkerIcon, Looks.MusicOn, Looks.MusicOff, Looks.SoundOn, Looks.SoundOff, Looks.Pause, Looks.Play };

@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Inkbreak.Desktop.Host;
 
-/// <summary>Drawing cost per frame, for the benchmark scene: wall time of our draw code and bytes it allocated.</summary>
+/// <summary>
+/// Drawing cost per frame, for the benchmark scene: wall time and process CPU of our draw code, the bytes it
+/// allocated, and for comparison the process CPU of whole frames (world step, drawing, presenting and the
+/// software rasteriser's threads).
+/// </summary>
 public sealed class FrameStats(int warmupFrames)
 {
     private readonly List<double> millis = new();
@@ -12,6 +16,8 @@ public sealed class FrameStats(int warmupFrames)
     private int frames;
     private TimeSpan cpuBefore;
     private TimeSpan cpuTotal;
+    private TimeSpan cpuAtFirstMeasured;
+    private readonly Stopwatch measuredSpan = new();
 
     public void Begin()
     {
@@ -25,7 +31,15 @@ public sealed class FrameStats(int warmupFrames)
         clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
-        if (++frames <= warmupFrames) return;
+        if (++frames <= warmupFrames)
+        {
+            if (frames == warmupFrames)
+            {
+                cpuAtFirstMeasured = Process.GetCurrentProcess().TotalProcessorTime;
+                measuredSpan.Start();
+            }
+            return;
+        }
         millis.Add(clock.Elapsed.TotalMilliseconds);
         allocated += bytes;
         cpuTotal += cpu;
@@ -38,7 +52,9 @@ public sealed class FrameStats(int warmupFrames)
         Array.Sort(sorted);
         double mean = sorted.Average();
         double p95 = sorted[(int)(sorted.Length * 0.95)];
+        var whole = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstMeasured;
         return $"bench: {sorted.Length} frames; draw wall time mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms; "
-            + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame";
+            + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame; "
+            + $"whole frames: process CPU {whole.TotalMilliseconds / sorted.Length:F2} ms/frame over {measuredSpan.Elapsed.TotalMilliseconds / sorted.Length:F2} ms/frame wall";
     }
 }

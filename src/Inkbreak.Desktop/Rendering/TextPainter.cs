@@ -10,6 +10,7 @@ namespace Inkbreak.Desktop.Rendering;
 public sealed class TextPainter
 {
     private readonly FontSystem fonts;
+    private readonly TextLayout layout = new();
 
     public TextPainter()
     {
@@ -20,21 +21,31 @@ public sealed class TextPainter
     /// <summary>A font whose line height is about the given number of pixels (sizes are whole pixels so glyph atlases are shared).</summary>
     public SpriteFontBase Font(float lineHeightPixels) => fonts.GetFont(Math.Clamp(MathF.Round(lineHeightPixels), 4f, 512f));
 
-    /// <summary>Draws text aligned horizontally in a box and centred vertically on it.</summary>
-    public void Draw(SpriteBatch batch, string text, Xna.Vector2 boxTopLeft, Xna.Vector2 boxSize, float lineHeightPixels,
+    /// <summary>
+    /// Draws a label's text in its box: wrapped at spaces to the box width, each line aligned horizontally, the
+    /// block centred vertically. Returns the right end of the last line (for a caret).
+    /// </summary>
+    public float Draw(SpriteBatch batch, object owner, string text, Xna.Vector2 boxTopLeft, Xna.Vector2 boxSize, float lineHeightPixels,
         TextAlignment alignment, Xna.Color colour)
     {
-        if (text.Length == 0 || colour.A == 0) return;
         var font = Font(lineHeightPixels);
-        var size = font.MeasureString(text);
-        float x = alignment switch
+        var lines = layout.Get(owner, text, font, lineHeightPixels, boxSize.X);
+        float step = font.LineHeight;
+        float y = boxTopLeft.Y + (boxSize.Y - step * lines.Lines.Length) / 2;
+        float end = boxTopLeft.X;
+        for (int i = 0; i < lines.Lines.Length; i++, y += step)
         {
-            TextAlignment.Left => boxTopLeft.X,
-            TextAlignment.Right => boxTopLeft.X + boxSize.X - size.X,
-            _ => boxTopLeft.X + (boxSize.X - size.X) / 2,
-        };
-        float y = boxTopLeft.Y + (boxSize.Y - size.Y) / 2;
-        font.DrawText(batch, text, new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour);
+            float w = lines.Widths[i];
+            float x = alignment switch
+            {
+                TextAlignment.Left => boxTopLeft.X,
+                TextAlignment.Right => boxTopLeft.X + boxSize.X - w,
+                _ => boxTopLeft.X + (boxSize.X - w) / 2,
+            };
+            end = x + w;
+            if (w > 0 && colour.A > 0) font.DrawText(batch, lines.Lines[i], new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour);
+        }
+        return end;
     }
 
     /// <summary>Draws text around a point (world text): aligned on it horizontally, centred vertically, rotated about it.</summary>
@@ -52,7 +63,4 @@ public sealed class TextPainter
         };
         font.DrawText(batch, text, anchor, colour, rotation, new Xna.Vector2(ox, size.Y / 2));
     }
-
-    /// <summary>Width in pixels of text at a line height, for carets.</summary>
-    public float Measure(string text, float lineHeightPixels) => text.Length == 0 ? 0 : Font(lineHeightPixels).MeasureString(text).X;
 }

@@ -36,8 +36,8 @@ public sealed class WorldDrawer
         var renderers = world.Rendering.Renderers;
         int n = SortByOrder(renderers);
 
+        DrawBackdrop(camera.BackgroundColor, viewport, clip);
         Begin(clip);
-        DrawBackdrop(camera.BackgroundColor, viewport);
         double now = world.Time.Time;
         for (int k = 0; k < n; k++)
         {
@@ -53,8 +53,11 @@ public sealed class WorldDrawer
         batch.End();
     }
 
-    /// <summary>The camera's clear colour, drawn as a soft backdrop built around it.</summary>
-    private void DrawBackdrop(Inkbreak.Platform.Color colour, Rect viewport)
+    /// <summary>
+    /// The camera's clear colour, drawn as a soft backdrop built around it; opaque and unfiltered, since it
+    /// covers the view pixel for pixel (cheap for software renderers too).
+    /// </summary>
+    private void DrawBackdrop(Inkbreak.Platform.Color colour, Rect viewport, RasterizerState clip)
     {
         if (colour != backdropColour || backdropLook is null)
         {
@@ -63,7 +66,9 @@ public sealed class WorldDrawer
             backdropLook = $"background/{c.R:X2}{c.G:X2}{c.B:X2}";
         }
         var look = art.Get(backdropLook, viewport.Width, viewport.Height);
-        batch.Draw(look.Texture, XnaConvert.ToRectangle(viewport), look.Source, Xna.Color.White * colour.A);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, clip);
+        batch.Draw(look.Texture, XnaConvert.ToRectangle(viewport), look.Source, Xna.Color.White);
+        batch.End();
     }
 
     private void Begin(RasterizerState clip) =>
