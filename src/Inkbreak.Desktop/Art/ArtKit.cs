@@ -21,19 +21,20 @@ public sealed class ArtKit : IDisposable
     private readonly GraphicsDevice device;
     private readonly Action<string> log;
     private readonly Dictionary<string, LookPainter> painters = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Name, int W, int H), ArtTexture> cache = new();
+    private readonly Dictionary<(string Name, int W, int H, int Scale), ArtTexture> cache = new();
     private readonly Dictionary<string, ArtTexture> largest = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Name, int W, int H), long> asked = new();
-    private readonly List<(string, int, int)> forgotten = new();
+    private readonly Dictionary<(string Name, int W, int H, int Scale), long> asked = new();
+    private readonly List<(string, int, int, int)> forgotten = new();
     private readonly Dictionary<string, string[]> parts = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
-    private readonly List<(string, int, int)> evictions = new();
+    private readonly List<(string, int, int, int)> evictions = new();
     private readonly Stopwatch paintClock = new();
     private readonly FallbackPainter fallback = new();
     private readonly List<AtlasPage> pages = new();
     private AtlasPage? retiring;
     private int pageSerial;
     private long frame;
+    private int scaleKey = 5_000;
 
     public ArtKit(GraphicsDevice device, Action<string> log)
     {
@@ -49,7 +50,10 @@ public sealed class ArtKit : IDisposable
         Register(new InterfacePainter(), "ui");
     }
 
-    /// <summary>Screen pixels per design unit (a reference-screen pixel); changing it repaints everything.</summary>
+    /// <summary>
+    /// Screen pixels per design unit (a reference-screen pixel). After a change (a resized window) looks are
+    /// repainted at the new scale over the next frames; the old pictures stand in meanwhile.
+    /// </summary>
     public float PixelsPerUnit { get; private set; } = 0.5f;
 
     private void Register(LookPainter painter, params string[] groups)
@@ -61,7 +65,7 @@ public sealed class ArtKit : IDisposable
     {
         if (MathF.Abs(value - PixelsPerUnit) < 1e-4f) return;
         PixelsPerUnit = value;
-        Clear();
+        scaleKey = (int)MathF.Round(value * 10_000f);
     }
 
     public void BeginFrame()
@@ -81,7 +85,7 @@ public sealed class ArtKit : IDisposable
     {
         int w = Math.Clamp((int)MathF.Round(bodyPixelWidth), 1, MaxSide);
         int h = Math.Clamp((int)MathF.Round(bodyPixelHeight), 1, MaxSide);
-        var key = (name, w, h);
+        var key = (name, w, h, scaleKey);
         if (cache.TryGetValue(key, out var art))
         {
             art.LastUsed = frame;
@@ -102,7 +106,7 @@ public sealed class ArtKit : IDisposable
         return art;
     }
 
-    private bool AskedLastFrame((string, int, int) key)
+    private bool AskedLastFrame((string, int, int, int) key)
     {
         bool steady = asked.TryGetValue(key, out long last) && last == frame - 1;
         asked[key] = frame;

@@ -14,7 +14,8 @@ public static class CommandLine
           --seed N           seed the game's randomness with the integer N
           --frames N         quit after N frames (N >= 1)
           --screenshot FILE  write a PNG of the last frame before quitting
-          --headless         run the game without a window or sound (needs --frames)
+          --headless         run the game without a window or sound (needs --frames);
+                             exits with status 1 if it logged errors
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 switches while playing)
           --size WxH         start with a window of W by H pixels (default 540x960)
