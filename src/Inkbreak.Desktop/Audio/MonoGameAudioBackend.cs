@@ -38,7 +38,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         int id = ++lastId;
-        if (failed) return id;
+        // An empty clip has nothing to sound; the voice simply ends at once.
+        if (failed || clip.Samples.Length < clip.Channels) return id;
         try
         {
             var instance = EffectOf(clip).CreateInstance();
@@ -102,7 +103,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private SoundEffect EffectOf(AudioClip clip)
     {
         if (effects.TryGetValue(clip, out var effect)) return effect;
-        effect = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+        var pcm = ToPcm16(clip.Samples);
+        // Whole frames only: a stereo buffer must hold both channels of its last sample.
+        int frameBytes = 2 * (int)channels;
+        if (pcm.Length % frameBytes != 0) Array.Resize(ref pcm, pcm.Length - pcm.Length % frameBytes);
+        effect = new SoundEffect(pcm, clip.SampleRate, channels);
         effects[clip] = effect;
         return effect;
     }
