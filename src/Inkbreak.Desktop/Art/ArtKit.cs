@@ -6,9 +6,10 @@ namespace Inkbreak.Desktop.Art;
 
 /// <summary>
 /// Turns look names into textures painted at the pixel size they are shown at, cached by name and size.
-/// A look seen for the first time is painted at once. A new size of a known look is painted only once it
-/// is asked for on two frames running (so a scale animation does not paint every step) and while this
-/// frame's painting budget lasts; until then the largest painted size stands in, scaled.
+/// A look seen for the first time is painted at once. A new size of a known look is painted once it is asked
+/// for on two frames running, or at once when the largest painted size would have to be blown up much, and
+/// only while this frame's painting budget lasts; until then that largest size stands in, scaled. So a scale
+/// animation paints a few steps rather than every frame.
 /// </summary>
 public sealed class ArtKit : IDisposable
 {
@@ -91,7 +92,7 @@ public sealed class ArtKit : IDisposable
             art.LastUsed = frame;
             return art;
         }
-        if (largest.TryGetValue(name, out var standIn) && (!AskedLastFrame(key) || paintClock.Elapsed.TotalMilliseconds > FrameBudgetMs))
+        if (largest.TryGetValue(name, out var standIn) && UseStandIn(standIn, key))
         {
             standIn.LastUsed = frame;
             return standIn;
@@ -104,6 +105,18 @@ public sealed class ArtKit : IDisposable
         asked.Remove(key);
         if (standIn is null || w * h > standIn.BodyWidth * standIn.BodyHeight) largest[name] = art;
         return art;
+    }
+
+    /// <summary>
+    /// Whether the stand-in will do for now: always once the frame's budget is spent; otherwise while the size
+    /// is still changing, as long as the stand-in is not much smaller (a growing picture must not be a blur).
+    /// </summary>
+    private bool UseStandIn(ArtTexture standIn, (string Name, int W, int H, int Scale) key)
+    {
+        bool steady = AskedLastFrame(key);
+        if (paintClock.Elapsed.TotalMilliseconds > FrameBudgetMs) return true;
+        bool bigEnough = standIn.BodyWidth >= key.W * 0.8f && standIn.BodyHeight >= key.H * 0.8f;
+        return bigEnough && !steady;
     }
 
     private bool AskedLastFrame((string, int, int, int) key)
