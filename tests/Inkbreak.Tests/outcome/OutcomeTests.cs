@@ -154,6 +154,7 @@ public sealed class OutcomeTests
         run.Host.Step(20);
         run.Game.Click("DeclineButton");
         Assert.True(gui.isLoseShown && gui.LoseScreen.IsShown);
+        Assert.False(gui.continueScreen.IsShown);
         Assert.False(gui.isPaused);
         Assert.Equal(1f, run.World.Time.TimeScale);
         run.Host.Step();

@@ -97,6 +97,8 @@ public partial class GUIManager
         isContinueShown = false;
         World.Time.TimeScale = 1f;
         isPaused = false;
+        // The offer closes with the decline; left open it would cover the lose view.
+        continueScreen.Hide();
         ShowLoseScreen();
     }
 
