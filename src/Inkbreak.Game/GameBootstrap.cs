@@ -32,6 +32,7 @@ public static class GameBootstrap
 
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = CameraOrthographicSize;
+        camera.BackgroundColor = Color.FromRgb(0x121A33);
 
         FrontEndTemplate.Create(world);
     }
