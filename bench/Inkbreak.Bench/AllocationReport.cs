@@ -1,38 +1,76 @@
+using System.Diagnostics;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Bench;
 
 /// <summary>
 /// Bytes allocated per frame in steady play: the engine world in total, inside the library's steps, and so by
-/// our own code (the difference); the bare library world for comparison.
+/// our own code (the difference); the bare library world for comparison; then the same for the whole game.
 /// </summary>
 internal static class AllocationReport
 {
     private const int Warmup = 600;
     private const int Frames = 6000;
+    private const int CueWarmup = 40_000;
+    private const int LivePlayFrames = GameLivePlayBench.FramesPerOp;
 
     public static void Run(TextWriter output)
     {
+        output.WriteLine($"frames measured: {Frames} (after {Warmup} warm-up frames)");
+        // The runtime's tiered compiler now and then allocates a few hundred bytes on this thread while it
+        // recompiles hot methods; run with DOTNET_TieredCompilation=0 for figures free of it.
+        if (Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0")
+            output.WriteLine("(tiered compilation on: stray bytes of the runtime's recompiling may show; DOTNET_TieredCompilation=0 removes them)");
+        output.WriteLine();
+        output.WriteLine("physics-only field scene");
         var engine = FieldScene.BuildEngineWorld();
-        for (int i = 0; i < Warmup; i++) engine.Step(1f / 60f);
-        long library = engine.Physics.LibraryAllocatedBytes;
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++) engine.Step(1f / 60f);
-        long total = GC.GetAllocatedBytesForCurrentThread() - start;
-        long inLibrary = engine.Physics.LibraryAllocatedBytes - library;
+        Report(output, engine, () => engine.Step(1f / 60f));
 
         var bare = new BareWorld(bounceFix: true);
         for (int i = 0; i < Warmup; i++) bare.Frame();
-        start = GC.GetAllocatedBytesForCurrentThread();
+        long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++) bare.Frame();
         long bareTotal = GC.GetAllocatedBytesForCurrentThread() - start;
-
-        output.WriteLine($"frames measured: {Frames} (after {Warmup} warm-up frames)");
-        output.WriteLine($"engine world, total:        {PerFrame(total)} bytes/frame");
-        output.WriteLine($"  inside the library's step: {PerFrame(inLibrary)} bytes/frame");
-        output.WriteLine($"  our own code:              {PerFrame(total - inLibrary)} bytes/frame");
         output.WriteLine($"bare library world:          {PerFrame(bareTotal)} bytes/frame");
+
+        output.WriteLine();
+        output.WriteLine($"whole game, field held full (13 x 25 worn colour bricks), {GameScene.BallCount} balls, cues off");
+        var quiet = GameScene.HeldFull(sound: false);
+        Report(output, quiet.World, quiet.Frame);
+        output.WriteLine($"  bricks left: {quiet.BrickCount}");
+
+        // The headless recorder keeps up to 10,000 records; until its list has grown to that size its growth
+        // shows up here. A long warm-up gets it there, so what is left is the game's own.
+        output.WriteLine();
+        output.WriteLine($"same with cues on, after {CueWarmup} warm-up frames (the headless recorder's list at its cap)");
+        var cues = GameScene.HeldFull(sound: true);
+        for (int i = 0; i < CueWarmup; i++) cues.Frame();
+        Report(output, cues.World, cues.Frame);
+        output.WriteLine($"  cues recorded (capped): {cues.World.Audio.Recorder?.Records.Count}");
+
+        output.WriteLine();
+        output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
+        output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects, score texts)");
+        var live = GameScene.LivePlay();
+        Report(output, live.World, live.Frame, warmup: 0, frames: LivePlayFrames);
+        output.WriteLine($"  bricks left after {LivePlayFrames} frames: {live.BrickCount} of 325");
     }
 
-    private static string PerFrame(long bytes) => ((double)bytes / Frames).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+    private static void Report(TextWriter output, World world, Action frame, int warmup = Warmup, int frames = Frames)
+    {
+        for (int i = 0; i < warmup; i++) frame();
+        long library = world.Physics.LibraryAllocatedBytes;
+        var clock = Stopwatch.StartNew();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) frame();
+        long total = GC.GetAllocatedBytesForCurrentThread() - start;
+        clock.Stop();
+        long inLibrary = world.Physics.LibraryAllocatedBytes - library;
+        output.WriteLine($"engine world, total:        {PerFrame(total, frames)} bytes/frame");
+        output.WriteLine($"  inside the library's step: {PerFrame(inLibrary, frames)} bytes/frame");
+        output.WriteLine($"  our own code:              {PerFrame(total - inLibrary, frames)} bytes/frame");
+        output.WriteLine($"  (wall clock, rough: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us/frame)");
+    }
+
+    private static string PerFrame(long bytes, int frames = Frames) => ((double)bytes / frames).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 }

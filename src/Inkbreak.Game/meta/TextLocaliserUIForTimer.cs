@@ -36,10 +36,23 @@ public sealed class TextLocaliserUIForTimer : Behaviour
         MarkerManager.OnTimerChange -= OnTimerChange;
     }
 
+    // While the menu is hidden (all through a level) nobody sees the countdown, so it is not formatted
+    // afresh every second; it is brought up to date the moment the label is shown again.
+    protected override void OnEnable()
+    {
+        if (MarkerManager.Instance is { } markers) ShowCountdown(markers);
+    }
+
     private void OnTimerChange(MarkerManager obj)
     {
+        if (IsActiveAndEnabled) ShowCountdown(obj);
+    }
+
+    private void ShowCountdown(MarkerManager obj)
+    {
+        if (textField is null) return;
         var save = obj.saveManagerInstance.saveObj;
-        if (save.MarkerCount >= MAX_MARKERS || textField is null) return;
+        if (save.MarkerCount >= MAX_MARKERS) return;
         if (!Stamp.TryParse(save.MarkerLostStamp, out var lost)) return;
         var left = newMarkerInterval - (World.Clock.Now - lost);
         textField.Value = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);

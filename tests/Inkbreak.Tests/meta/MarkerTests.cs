@@ -104,6 +104,25 @@ public sealed class MarkerTests
     }
 
     [Fact]
+    public void The_countdown_hidden_during_a_level_is_current_the_moment_the_menu_returns()
+    {
+        var game = StartWith(3, TimeSpan.FromMinutes(10));
+        game.Host.StepSeconds(1.1f);
+        var label = game.Host.Find("MarkerTimer")!.GetComponent<Text>()!;
+        Assert.Equal("20:00", label.Value);
+
+        var gui = Inkbreak.Game.Flow.GUIManager.Instance!;
+        gui.StartLevel(false);
+        game.Host.Step();
+        game.Clock.Advance(TimeSpan.FromMinutes(4) + TimeSpan.FromSeconds(30));
+        game.Host.StepSeconds(2.1f);
+        Assert.Equal("20:00", label.Value); // hidden: not formatted afresh each second
+
+        gui.MainMenuCanvas.SetActive(true);
+        Assert.Equal("15:30", label.Value);
+    }
+
+    [Fact]
     public void A_clock_set_back_before_the_last_start_up_takes_every_marker_and_refills_from_then()
     {
         var game = StartWith(5, null, lastStart: Now.AddHours(1));

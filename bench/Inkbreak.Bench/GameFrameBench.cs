@@ -1,0 +1,49 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Inkbreak.Bench;
+
+/// <summary>
+/// One frame (1/60 s) of the whole game with a full 13 × 25 field and 42 balls, the field held full so every
+/// frame is alike however long the run. Each operation runs 60 frames; figures are per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class GameFrameBench
+{
+    public const int FramesPerOp = 60;
+    private GameScene scene = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = GameScene.HeldFull();
+        for (int i = 0; i < 600; i++) scene.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void GameFrameFieldHeldFull()
+    {
+        for (int i = 0; i < FramesPerOp; i++) scene.Frame();
+    }
+}
+
+/// <summary>
+/// The whole game as a level is played: every iteration starts a fresh full 13 × 25 field of every kind with
+/// 42 balls and runs its first ten seconds, in which hits replace and destroy bricks. Figures are per frame;
+/// the allocations are those of the objects the hits create.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1, 1)]
+public class GameLivePlayBench
+{
+    public const int FramesPerOp = 600;
+    private GameScene scene = null!;
+
+    [IterationSetup]
+    public void Setup() => scene = GameScene.LivePlay();
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void GameFrameLivePlay()
+    {
+        for (int i = 0; i < FramesPerOp; i++) scene.Frame();
+    }
+}
