@@ -48,6 +48,7 @@ public sealed class RandomPlaySoakTests
     private readonly Dictionary<Ball, Tracked> tracked = new();
     private readonly Dictionary<EdgeCollider2D, Vector2[]> linesBefore = new();
     private readonly List<GameObject> found = new();
+    private readonly HashSet<Vector2> spots = new();
     private LevelRun run = null!;
 
     // The stroke being drawn: frames until the next action, and the pointer.
@@ -182,6 +183,12 @@ public sealed class RandomPlaySoakTests
 
     private void Check(int step)
     {
+        // A hit taken twice (two balls, or a ball on a brick's own and inner collider, in one step) would
+        // replace a brick twice and leave two bricks on one spot.
+        spots.Clear();
+        foreach (var brick in LevelRun.Field.RemainingBricks)
+            if (!spots.Add(brick.Transform.Position)) Assert.Fail($"step {step}: two bricks at {brick.Transform.Position}");
+
         var balls = LevelRun.Balls.Balls;
         bool inPlay = LevelRun.Manager.IsGameStarted;
         foreach (var ball in balls)

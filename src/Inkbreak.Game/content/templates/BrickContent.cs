@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkbreak.Game.Field;
 using Inkbreak.Platform;
 
@@ -36,19 +37,19 @@ public static class BrickContent
     public static readonly Template Red3 = Kind<Brick>("BrickRedThree", "red", 3);
 
     // Two-hit colour kinds.
-    public static readonly Template Yellow = Kind<YellowBrick>("YellowBrick", "yellow", 2);
-    public static readonly Template Pink = Kind<PinkBrick>("PinkBrick", "pink", 2);
-    public static readonly Template Lime = Kind<LimeBrick>("LimeBrick", "green", 2);
-    public static readonly Template Teal = Kind<TealBrick>("TealBrick", "teal", 2);
-    public static readonly Template Purple = Kind<PurpleBrick>("PurpleBrick", "purple", 2);
-    public static readonly Template MidBlue = Kind<MidBlueBrick>("MidBlueBrick", "blue", 2);
-    public static readonly Template LightBlue = Kind<LightBlueBrick>("LightBlueBrick", "white", 2);
-    public static readonly Template SoaringEagle = Kind<SoaringEagleBrick>("SoaringEagleBrick", "orange", 2);
+    public static readonly Template Yellow = Colour<YellowBrick>("YellowBrick", "yellow", 2);
+    public static readonly Template Pink = Colour<PinkBrick>("PinkBrick", "pink", 2);
+    public static readonly Template Lime = Colour<LimeBrick>("LimeBrick", "green", 2);
+    public static readonly Template Teal = Colour<TealBrick>("TealBrick", "teal", 2);
+    public static readonly Template Purple = Colour<PurpleBrick>("PurpleBrick", "purple", 2);
+    public static readonly Template MidBlue = Colour<MidBlueBrick>("MidBlueBrick", "blue", 2);
+    public static readonly Template LightBlue = Colour<LightBlueBrick>("LightBlueBrick", "white", 2);
+    public static readonly Template SoaringEagle = Colour<SoaringEagleBrick>("SoaringEagleBrick", "orange", 2);
 
     // Three-hit colour kinds.
-    public static readonly Template DeepPurple = Kind<DeepPurpleBrick>("DeepPurpleBrick", "purple", 3);
-    public static readonly Template DarkTeal = Kind<DarkTealBrick>("DarkTealBrick", "teal", 3);
-    public static readonly Template Brown = Kind<BrownBrick>("BrownBrick", "brown", 3);
+    public static readonly Template DeepPurple = Colour<DeepPurpleBrick>("DeepPurpleBrick", "purple", 3);
+    public static readonly Template DarkTeal = Colour<DarkTealBrick>("DarkTealBrick", "teal", 3);
+    public static readonly Template Brown = Colour<BrownBrick>("BrownBrick", "brown", 3);
 
     /// <summary>
     /// Grid code v places entry v − 1. Codes 3, 4, 5, 9 and 24 belong to the moving, portal and gray kinds,
@@ -88,7 +89,14 @@ public static class BrickContent
     /// <summary>What a brick left with two hit points becomes.</summary>
     public static Template[] WithTwoHP() => new[] { Yellow, Pink, Lime, Teal, Purple, MidBlue, LightBlue, SoaringEagle };
 
-    private static Template Kind<T>(string name, string colour, int hitPoints) where T : Brick, new() =>
+    /// <summary>How far the inner collider keeps from every face of its brick.</summary>
+    public const float InnerColliderInset = 0.1f;
+
+    /// <summary>A colour kind: its brick carries an inner collider.</summary>
+    private static Template Colour<T>(string name, string colour, int hitPoints) where T : MultiHitBrick, new() =>
+        Kind<T>(name, colour, hitPoints, innerCollider: true);
+
+    private static Template Kind<T>(string name, string colour, int hitPoints, bool innerCollider = false) where T : Brick, new() =>
         new(name, root =>
         {
             root.Tag = "Brick";
@@ -101,7 +109,23 @@ public static class BrickContent
             var brick = root.AddComponent<T>();
             brick.Hitpoints = hitPoints;
             brick.DestroyEffect = DestroyEffect;
+            if (innerCollider) InnerCollider(root);
         });
+
+    /// <summary>
+    /// A trigger inside the brick, clear of its faces by <see cref="InnerColliderInset"/>: a ball bouncing off the
+    /// brick never reaches it, a ball found inside the brick does. Its own body keeps its contacts from the
+    /// brick's own handlers, which would otherwise hear them too (and answer cannon balls there).
+    /// </summary>
+    private static void InnerCollider(GameObject root)
+    {
+        var inner = root.CreateChild("InnerCollider");
+        inner.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+        var box = inner.AddComponent<BoxCollider2D>();
+        box.Size = Looks.BrickSize - new Vector2(2 * InnerColliderInset);
+        box.IsTrigger = true;
+        inner.AddComponent<InnerColliderScriptForBrick>();
+    }
 
     private static AnimatorController BuildController()
     {

@@ -45,6 +45,10 @@ public class Brick : Behaviour
     /// <summary>False once the brick is dying or replaced.</summary>
     internal bool TakesHits => !isAnimationPlaying && !isReplaced;
 
+    // The ball and physics step of the last hit taken.
+    private IBall? lastHitBall;
+    private double lastHitStep = -1;
+
     private Vector2 target;
     private bool isClose = true;
     private const float closeDistance = 0.1f;
@@ -88,13 +92,25 @@ public class Brick : Behaviour
 
     private void HitBy(GameObject ballObject)
     {
-        // Two contacts in one physics step (two balls, or a ball on two colliders) must not kill or
-        // replace the same brick twice.
-        if (!TakesHits) return;
         var ball = ballObject.GetComponent<IBall>();
-        if (ball is null) return;
+        if (ball is null || !TakeHitFrom(ball)) return;
         SoundManager.PlaySound(Sound.BallHitToBrick);
         ApplyCollisionLogic(ball);
+    }
+
+    /// <summary>
+    /// Whether a contact of this ball is a hit. A dying or replaced brick takes none, so two balls in one
+    /// physics step cannot kill or replace it twice; and a ball on the brick's own and its inner collider in
+    /// one step hits it once.
+    /// </summary>
+    internal bool TakeHitFrom(IBall ball)
+    {
+        if (!TakesHits) return false;
+        double step = World.Time.FixedTime;
+        if (ReferenceEquals(ball, lastHitBall) && step == lastHitStep) return false;
+        lastHitBall = ball;
+        lastHitStep = step;
+        return true;
     }
 
     /// <summary>The base hit rule: one hit point per hit; a super ball, or the last hit point, kills.</summary>
