@@ -35,11 +35,7 @@ public sealed class MarkerManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && Instance.Exists)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
         saveManagerInstance = SaveManager.Instance
             ?? throw new InvalidOperationException("The save manager must be created before the marker manager.");

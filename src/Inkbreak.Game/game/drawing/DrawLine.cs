@@ -51,11 +51,7 @@ public sealed partial class DrawLine : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && Instance.Exists)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
     }
 

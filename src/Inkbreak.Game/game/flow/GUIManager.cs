@@ -75,11 +75,7 @@ public partial class GUIManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && Instance.Exists)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
     }
 

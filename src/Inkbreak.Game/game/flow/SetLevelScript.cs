@@ -11,11 +11,7 @@ public sealed class SetLevelScript : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && Instance.Exists)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
     }
 
