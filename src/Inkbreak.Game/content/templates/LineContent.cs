@@ -7,7 +7,7 @@ namespace Inkbreak.Game.Content.Templates;
 /// <summary>One drawn line: a polyline display that starts with two points and the chain the balls rebound from.</summary>
 public static class LineContent
 {
-    public static readonly Color Ink = Color.FromRgb(0x2B6CF0);
+    public static readonly Color Ink = Color.FromRgb(0x56C6FF);
 
     public static readonly Template Line = new("Line", root =>
     {
@@ -15,7 +15,7 @@ public static class LineContent
         var display = root.AddComponent<LineRenderer>();
         display.Positions.Add(Vector2.Zero);
         display.Positions.Add(Vector2.Zero);
-        display.Width = 0.14f;
+        display.Width = 0.18f;
         display.Color = Ink;
         display.SortingOrder = 8;
         var edge = root.AddComponent<EdgeCollider2D>();
