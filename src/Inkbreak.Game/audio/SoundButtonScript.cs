@@ -1,29 +1,11 @@
 using Inkbreak.Game.Meta;
-using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Audio;
 
-/// <summary>
-/// The sound switch: cues and the interface's own sounds. Entry 0 of <see cref="OnOffImages"/>
-/// while on, entry 1 while off.
-/// </summary>
-public sealed class SoundButtonScript : Behaviour
+/// <summary>The sound switch: cues and the interface's own sounds.</summary>
+public sealed class SoundButtonScript : AudioSwitchScript
 {
-    public List<Sprite> OnOffImages = [];
-
-    private Image? image;
-
-    protected override void Start()
-    {
-        image = GetComponent<Image>();
-        SaveManager.OnLoadSave += OnLoadSave;
-    }
-
-    protected override void OnDestroy() => SaveManager.OnLoadSave -= OnLoadSave;
-
-    private void OnLoadSave(SaveManager obj) => SetSpriteAtStart();
-
-    public void SetSpriteAtStart() => Apply(SaveManager.Instance!.saveObj.SoundOn);
+    protected override bool IsOn(SaveClass save) => save.SoundOn;
 
     public void SoundOnOff()
     {
@@ -34,9 +16,9 @@ public sealed class SoundButtonScript : Behaviour
         Apply(save.SoundOn);
     }
 
-    private void Apply(bool on)
+    protected override void Apply(bool on)
     {
         World.Ui.GlobalMute = !on;
-        if (image is not null && OnOffImages.Count == 2) image.Sprite = OnOffImages[on ? 0 : 1];
+        base.Apply(on);
     }
 }
