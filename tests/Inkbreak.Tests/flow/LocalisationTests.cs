@@ -44,6 +44,11 @@ public sealed class LocalisationTests
     {
         var game = WholeGame.Start(language: SystemLanguage.Turkish);
         Assert.Equal(Turkish, Menu(game));
+
+        GUIManager.Instance!.StartLevel(false);
+        game.Host.Step();
+        Assert.Equal("SEVİYE 1", game.Host.Find(GUIManager.LevelTextName)!.GetComponent<Text>()!.Value);
+        Assert.Equal("SKOR 00000", GameManager.Instance!.scoreText!.Value);
     }
 
     [Fact]

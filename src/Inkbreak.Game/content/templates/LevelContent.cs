@@ -112,7 +112,7 @@ public static class LevelContent
     private static Text ScoreLabel(GameObject hud)
     {
         var label = hud.CreateChild("ScoreText").AddComponent<Text>();
-        label.Value = GameManager.scoreString + "00000";
+        label.Value = GameManager.ScoreLabel(0);
         label.FontSize = 44;
         label.Alignment = TextAlignment.Right;
         label.AnchoredPosition = new Vector2(320, 885);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Field;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Flow;
@@ -13,7 +14,8 @@ public sealed class GameManager : Behaviour
 {
     public static GameManager? Instance { get; private set; }
 
-    public const string scoreString = "SCORE ";
+    /// <summary>Localisation key of the score label's word ("SCORE" in English).</summary>
+    public const string scoreKey = "score";
     public const int inkScoreMultiplier = 60000;
     public const int baseContinueAmount = 20;
     public const float levelEndWait = 1f;
@@ -59,9 +61,12 @@ public sealed class GameManager : Behaviour
     public void UpdateScore(int score)
     {
         currentScore += score;
-        if (scoreText is not null)
-            scoreText.Value = scoreString + currentScore.ToString("00000", CultureInfo.InvariantCulture);
+        if (scoreText is not null) scoreText.Value = ScoreLabel(currentScore);
     }
+
+    /// <summary>The label for a score: the word in the player's language and at least five digits.</summary>
+    public static string ScoreLabel(int score) =>
+        LocalisationSystem.GetLocalisedValue(scoreKey) + " " + score.ToString("00000", CultureInfo.InvariantCulture);
 
     public void CheckBrick()
     {
