@@ -53,7 +53,8 @@ public static class SaveFileReader
     // A null stamp means no time was stamped, the same as the empty text.
     private static string ReadStamp(ClassRecord root, string member) => root.GetString(member) ?? "";
 
-    // An enumeration value comes as a class record whose single member is the underlying int.
+    // An enumeration value comes as a class record whose single member is the underlying int. A value the
+    // game does not name is kept: the game has an answer for it, and rejecting it would throw away the progress.
     private static bool TryReadEnum<TEnum>(ClassRecord root, string member, out TEnum value)
         where TEnum : struct, Enum
     {
@@ -65,6 +66,6 @@ public static class SaveFileReader
 
         int raw = record.GetInt32(SaveFileFormat.EnumValueMember);
         value = (TEnum)(object)raw;
-        return Enum.IsDefined(value);
+        return true;
     }
 }

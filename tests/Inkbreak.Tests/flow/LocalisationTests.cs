@@ -85,4 +85,17 @@ public sealed class LocalisationTests
         Assert.True(labels.Count > 20);
         Assert.All(keys, key => Assert.NotEqual("", LocalisationSystem.GetLocalisedValue(key)));
     }
+
+    [Fact]
+    public void A_saved_language_the_game_does_not_name_shows_the_keys_and_keeps_the_progress()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        SaveFileStore.Write(SaveFileStore.PathIn(folder), new SaveClass { CurrentLevel = 4, LanguageOpt = (LocalisationSystem.Language)7 });
+
+        var game = WholeGame.Start(folder);
+
+        Assert.Equal(4, game.Save.CurrentLevel);
+        Assert.Equal("menu_play", LocalisationSystem.GetLocalisedValue("menu_play"));
+        Assert.Empty(game.Host.Errors);
+    }
 }

@@ -83,8 +83,15 @@ public class SaveFileReaderTests
             { "member missing", game.Encode([.. game.Fields(save).Take(8)]) },
             { "stars as text", game.Encode(Replace(1, new(MemberSpec.String("StarCount"), b => b.ObjectString(9, "7")))) },
             { "language as plain int", game.Encode(Replace(7, new(MemberSpec.Int32("LanguageOpt"), b => b.Int32(1)))) },
-            { "undefined language", game.Encode(new SaveClass { LanguageOpt = (LocalisationSystem.Language)7 }) },
         };
+    }
+
+    [Fact]
+    public void KeepsALanguageTheGameDoesNotName()
+    {
+        var save = SaveSamples.Read(SaveSamples.Write(new SaveClass { CurrentLevel = 42, LanguageOpt = (LocalisationSystem.Language)7 }));
+        Assert.NotNull(save);
+        Assert.Equal(((LocalisationSystem.Language)7, 42), (save.LanguageOpt, save.CurrentLevel));
     }
 
     [Theory]
