@@ -38,7 +38,7 @@ public sealed class FieldGenerationTests
         Assert.Single(field.PortalBricks);
         Assert.DoesNotContain(field.GrayBricks[0], field.RemainingBricks);
         Assert.DoesNotContain(field.PortalBricks[0], field.RemainingBricks);
-        Assert.Equal(8, field.totalHitpointOfBricks);
+        Assert.Equal(7, field.totalHitpointOfBricks);
         Assert.Equal(5, field.InitialBricksCount);
         Assert.Equal(5, LevelRun.Gui.brickCount);
         Assert.All(field.RemainingBricks, b => Assert.Same(field.bricksContainer!.Transform, b.Transform.Parent));

@@ -18,20 +18,29 @@ public sealed class HitRuleTests
 
     public enum Kind { Normal, Large, Super }
 
-    private static readonly Dictionary<string, Template> Templates = new()
+    // The base rule's bricks with more than one hit point are a plain brick given more after creation.
+    private static readonly Dictionary<string, (Template Template, int? HitPoints)> Templates = new()
     {
-        ["White1"] = BrickContent.White1,
-        ["Red2"] = BrickContent.Red2,
-        ["Red3"] = BrickContent.Red3,
-        ["Yellow"] = BrickContent.Yellow,
-        ["Brown"] = BrickContent.Brown,
-        ["DeepPurple"] = BrickContent.DeepPurple,
+        ["White1"] = (BrickContent.White1, null),
+        ["Base2"] = (BrickContent.White1, 2),
+        ["Base3"] = (BrickContent.White1, 3),
+        ["Yellow"] = (BrickContent.Yellow, null),
+        ["Brown"] = (BrickContent.Brown, null),
+        ["DeepPurple"] = (BrickContent.DeepPurple, null),
     };
 
     // A brick far in the corner keeps the level open while the rules are exercised.
     private static readonly string[] CornerOnly = { "0,0,0,0,0,0,0,0,0,0,0,0,16" };
 
     private readonly LevelRun run = LevelRun.Start(rows: CornerOnly);
+
+    private Brick Place(string name, Vector2 at)
+    {
+        var (template, hitPoints) = Templates[name];
+        var brick = Place(template, at);
+        if (hitPoints is int hp) brick.Hitpoints = hp;
+        return brick;
+    }
 
     private Brick Place(Template t, Vector2 at)
     {
@@ -48,10 +57,10 @@ public sealed class HitRuleTests
     [Theory]
     [InlineData("White1", Kind.Normal, 100, 0)]
     [InlineData("White1", Kind.Large, 100, 0)]
-    [InlineData("Red2", Kind.Normal, 0, 1)]
-    [InlineData("Red3", Kind.Normal, 0, 2)]
-    [InlineData("Red3", Kind.Large, 0, 2)]
-    [InlineData("Red3", Kind.Super, 100, 0)]
+    [InlineData("Base2", Kind.Normal, 0, 1)]
+    [InlineData("Base3", Kind.Normal, 0, 2)]
+    [InlineData("Base3", Kind.Large, 0, 2)]
+    [InlineData("Base3", Kind.Super, 100, 0)]
     [InlineData("Yellow", Kind.Normal, 0, 1)]
     [InlineData("Yellow", Kind.Large, 300, 0)]
     [InlineData("Yellow", Kind.Super, 300, 0)]
@@ -61,7 +70,7 @@ public sealed class HitRuleTests
     public void One_hit_kills_for_the_kinds_score_or_replaces_by_the_hit_points_left(string template, Kind kind, int score, int replacedBy)
     {
         var at = new Vector2(1.89f, 2f);
-        var brick = Place(Templates[template], at);
+        var brick = Place(template, at);
         float buffChance = LevelRun.Collectables.BuffChance;
 
         brick.ApplyCollisionLogic(Ball(kind));
@@ -165,7 +174,7 @@ public sealed class HitRuleTests
     public void Two_balls_hitting_a_brick_in_the_same_step_kill_or_replace_it_once(string template, int score, int replacements)
     {
         run.CloseFloor();
-        var brick = Place(Templates[template], new Vector2(0f, 0f));
+        var brick = Place(template, new Vector2(0f, 0f));
         run.LaunchUp();
         LevelRun.Balls.SpawnBalls(LevelRun.FirstBall, 1);
         run.Host.Step();

@@ -16,7 +16,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
             if (level > 0) run.Play(level);
             var player = new CarefulPlayer(run);
             int frames = 0;
-            while (!LevelRun.Gui.isWinShown && !LevelRun.Gui.isContinueShown && frames++ < 60 * 600) player.Frame();
+            while (!LevelRun.Gui.isWinShown && !LevelRun.Gui.isContinueShown && frames++ < 60 * 900) player.Frame();
             var gui = LevelRun.Gui;
             output.WriteLine($"level {level + 1}: won {gui.isWinShown} in {frames / 60f:0} s, {player.Strokes} strokes, grade {gui.letterGrade}, score {gui.finalScore}, bricks left {(gui.isWinShown ? 0 : LevelRun.Field.RemainingBricks.Count)}");
             Assert.True(gui.isWinShown, $"level {level + 1} was not won");

@@ -32,10 +32,6 @@ public static class BrickContent
     public static readonly Template Yellow1 = Kind<Brick>("BrickYellow", "yellow", 1);
     public static readonly Template Pink1 = Kind<Brick>("BrickPink", "pink", 1);
 
-    // Stronger base-rule bricks, worn down through the lists below.
-    public static readonly Template Red2 = Kind<Brick>("BrickRedTwo", "red", 2);
-    public static readonly Template Red3 = Kind<Brick>("BrickRedThree", "red", 3);
-
     // Two-hit colour kinds.
     public static readonly Template Yellow = Colour<YellowBrick>("YellowBrick", "yellow", 2);
     public static readonly Template Pink = Colour<PinkBrick>("PinkBrick", "pink", 2);
@@ -58,23 +54,23 @@ public static class BrickContent
     public static Template?[] BrickTemplates() => new Template?[]
     {
         White1,       // 1
-        Yellow,       // 2
+        Green1,       // 2
         null,         // 3 red moving brick
         null,         // 4 portal brick
         null,         // 5 gray brick
-        Pink,         // 6
-        Lime,         // 7
-        Teal,         // 8
+        Blue1,        // 6
+        Yellow,       // 7
+        Pink,         // 8
         null,         // 9 soaring-eagle moving brick
-        Purple,       // 10
-        MidBlue,      // 11
-        LightBlue,    // 12
-        SoaringEagle, // 13
-        DeepPurple,   // 14
-        DarkTeal,     // 15
-        Brown,        // 16
-        Red2,         // 17
-        Red3,         // 18
+        Lime,         // 10
+        Teal,         // 11
+        Purple,       // 12
+        MidBlue,      // 13
+        LightBlue,    // 14
+        SoaringEagle, // 15
+        DeepPurple,   // 16
+        DarkTeal,     // 17
+        Brown,        // 18
         null,         // 19
         null,         // 20
         null,         // 21
