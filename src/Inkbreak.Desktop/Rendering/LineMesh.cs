@@ -14,15 +14,13 @@ public sealed class LineMesh
     public const float CoreShare = 0.4f;
     private const float MaxMiter = 2.5f;
 
-    private readonly GraphicsDevice device;
-    private readonly BasicEffect effect;
+    private readonly PixelMesh mesh;
     private Xna.Vector2[] points = new Xna.Vector2[64];
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[132];
 
     public LineMesh(GraphicsDevice device)
     {
-        this.device = device;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        mesh = new PixelMesh(device);
     }
 
     /// <summary>Starts a polyline; add its points in window pixels, then <see cref="End"/>.</summary>
@@ -63,18 +61,7 @@ public sealed class LineMesh
         }
         Pair(ref v, disc, points[Count - 1] + lastDir * h, Normal(lastDir) * h, 1f, colour);
 
-        var vp = device.Viewport;
-        effect.Projection = Xna.Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
-        effect.Texture = disc.Texture;
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = rasterizer;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, vertices, 0, v - 2);
-        }
+        mesh.Draw(disc.Texture, PrimitiveType.TriangleStrip, vertices, v - 2, rasterizer);
     }
 
     private void Pair(ref int v, ArtTexture disc, Xna.Vector2 at, Xna.Vector2 offset, float u, Xna.Color colour)

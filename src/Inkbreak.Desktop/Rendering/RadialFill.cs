@@ -8,14 +8,12 @@ public sealed class RadialFill
 {
     private const int Steps = 64;
 
-    private readonly GraphicsDevice device;
-    private readonly BasicEffect effect;
+    private readonly PixelMesh mesh;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[(Steps + 2) * 3];
 
     public RadialFill(GraphicsDevice device)
     {
-        this.device = device;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        mesh = new PixelMesh(device);
     }
 
     /// <param name="source">The picture's region of the texture.</param>
@@ -37,18 +35,7 @@ public sealed class RadialFill
             vertices[v++] = Vertex(texture, source, dest, next, colour);
             previous = next;
         }
-        var vp = device.Viewport;
-        effect.Projection = Xna.Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
-        effect.Texture = texture;
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = rasterizer;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, v / 3);
-        }
+        mesh.Draw(texture, PrimitiveType.TriangleList, vertices, v / 3, rasterizer);
     }
 
     /// <summary>Where a ray from the centre at an angle (clockwise from up) leaves the rectangle.</summary>
