@@ -19,43 +19,43 @@ public sealed class InterfacePainter : LookPainter
         switch (parts[1])
         {
             case "panel":
-            {
-                float radius = MathF.Min(s * 0.2f, 56f);
-                var panel = Shapes.RoundRect(o, half, radius);
-                c.Soft(panel, new Vector2(0, 10), 14, Rgb.Alpha(Rgb.Black, 0.5f));
-                c.Fill(panel, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Hex(0x24325C, 0.97f), Rgb.Hex(0x172140, 0.97f)));
-                c.Stroke(Shapes.Round(panel, -2f), 3f, Rgb.Alpha(Rgb.Hex(0x8FB4FF), 0.35f));
-                c.Fill(Shapes.Intersect(Shapes.Round(panel, -5f), Shapes.HalfPlane(new Vector2(0, -half.Y + radius * 1.4f), new Vector2(0, 1))), Rgb.Alpha(Rgb.White, 0.05f));
-                return true;
-            }
+                {
+                    float radius = MathF.Min(s * 0.2f, 56f);
+                    var panel = Shapes.RoundRect(o, half, radius);
+                    c.Soft(panel, new Vector2(0, 10), 14, Rgb.Alpha(Rgb.Black, 0.5f));
+                    c.Fill(panel, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Hex(0x24325C, 0.97f), Rgb.Hex(0x172140, 0.97f)));
+                    c.Stroke(Shapes.Round(panel, -2f), 3f, Rgb.Alpha(Rgb.Hex(0x8FB4FF), 0.35f));
+                    c.Fill(Shapes.Intersect(Shapes.Round(panel, -5f), Shapes.HalfPlane(new Vector2(0, -half.Y + radius * 1.4f), new Vector2(0, 1))), Rgb.Alpha(Rgb.White, 0.05f));
+                    return true;
+                }
             case "button":
-            {
-                var (top, bottom) = variant == "primary" ? (Rgb.Hex(0x5EEB9A), Rgb.Hex(0x1FB673)) : (Rgb.Hex(0x5B7BD6), Rgb.Hex(0x3A52A8));
-                var lip = Shapes.RoundRect(o, half, s * 0.4f);
-                var face = Shapes.RoundRect(new Vector2(0, -s * 0.04f), half - new Vector2(0, s * 0.06f), s * 0.38f);
-                c.Soft(lip, new Vector2(0, s * 0.06f), s * 0.06f, Rgb.Alpha(Rgb.Black, 0.45f));
-                c.Fill(lip, Rgb.Darken(bottom, 0.35f));
-                c.Fill(face, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), top, bottom));
-                c.Fill(Shapes.Intersect(Shapes.Round(face, -s * 0.05f), Shapes.Ellipse(new Vector2(0, -half.Y), new Vector2(half.X * 1.1f, s * 0.45f))), Rgb.Alpha(Rgb.White, 0.22f));
-                return variant is "" or "primary";
-            }
+                {
+                    var (top, bottom) = variant == "primary" ? (Rgb.Hex(0x5EEB9A), Rgb.Hex(0x1FB673)) : (Rgb.Hex(0x5B7BD6), Rgb.Hex(0x3A52A8));
+                    var lip = Shapes.RoundRect(o, half, s * 0.4f);
+                    var face = Shapes.RoundRect(new Vector2(0, -s * 0.04f), half - new Vector2(0, s * 0.06f), s * 0.38f);
+                    c.Soft(lip, new Vector2(0, s * 0.06f), s * 0.06f, Rgb.Alpha(Rgb.Black, 0.45f));
+                    c.Fill(lip, Rgb.Darken(bottom, 0.35f));
+                    c.Fill(face, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), top, bottom));
+                    c.Fill(Shapes.Intersect(Shapes.Round(face, -s * 0.05f), Shapes.Ellipse(new Vector2(0, -half.Y), new Vector2(half.X * 1.1f, s * 0.45f))), Rgb.Alpha(Rgb.White, 0.22f));
+                    return variant is "" or "primary";
+                }
             case "star":
-            {
-                var star = Shapes.Star(new Vector2(0, s * 0.03f), s * 0.47f, s * 0.22f, 5, s * 0.04f);
-                c.Soft(star, new Vector2(0, s * 0.03f), s * 0.03f, Rgb.Alpha(Rgb.Black, 0.4f));
-                c.Fill(star, Brush.Linear(new Vector2(0, -s * 0.45f), new Vector2(0, s * 0.45f), Rgb.Hex(0xFFE47A), Rgb.Hex(0xFFA41B)));
-                c.Stroke(star, s * 0.03f, Rgb.Hex(0xD9790B));
-                c.Fill(Shapes.Intersect(Shapes.Round(star, -s * 0.06f), Shapes.HalfPlane(new Vector2(0, -s * 0.02f), new Vector2(0.3f, 1))), Rgb.Alpha(Rgb.White, 0.35f));
-                return true;
-            }
+                {
+                    var star = Shapes.Star(new Vector2(0, s * 0.03f), s * 0.47f, s * 0.22f, 5, s * 0.04f);
+                    c.Soft(star, new Vector2(0, s * 0.03f), s * 0.03f, Rgb.Alpha(Rgb.Black, 0.4f));
+                    c.Fill(star, Brush.Linear(new Vector2(0, -s * 0.45f), new Vector2(0, s * 0.45f), Rgb.Hex(0xFFE47A), Rgb.Hex(0xFFA41B)));
+                    c.Stroke(star, s * 0.03f, Rgb.Hex(0xD9790B));
+                    c.Fill(Shapes.Intersect(Shapes.Round(star, -s * 0.06f), Shapes.HalfPlane(new Vector2(0, -s * 0.02f), new Vector2(0.3f, 1))), Rgb.Alpha(Rgb.White, 0.35f));
+                    return true;
+                }
             case "marker":
-            {
-                var pen = IconShapes.MarkerPen(o, s);
-                c.Soft(pen, new Vector2(0, s * 0.03f), s * 0.03f, Rgb.Alpha(Rgb.Black, 0.4f));
-                c.Fill(pen, Brush.Linear(new Vector2(-s * 0.4f, s * 0.4f), new Vector2(s * 0.4f, -s * 0.4f), Rgb.Hex(0x5EE1FF), Rgb.Hex(0x2F6BFF)));
-                c.Stroke(pen, s * 0.035f, Rgb.Alpha(Rgb.White, 0.9f));
-                return true;
-            }
+                {
+                    var pen = IconShapes.MarkerPen(o, s);
+                    c.Soft(pen, new Vector2(0, s * 0.03f), s * 0.03f, Rgb.Alpha(Rgb.Black, 0.4f));
+                    c.Fill(pen, Brush.Linear(new Vector2(-s * 0.4f, s * 0.4f), new Vector2(s * 0.4f, -s * 0.4f), Rgb.Hex(0x5EE1FF), Rgb.Hex(0x2F6BFF)));
+                    c.Stroke(pen, s * 0.035f, Rgb.Alpha(Rgb.White, 0.9f));
+                    return true;
+                }
             case "music":
                 return Icon(c, s, IconShapes.Note(o, s * 0.9f), variant);
             case "sound":

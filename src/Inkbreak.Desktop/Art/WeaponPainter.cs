@@ -19,44 +19,44 @@ public sealed class WeaponPainter : LookPainter
         switch (parts[0])
         {
             case "projectile":
-            {
-                // A falling ember: round head at the bottom, tapering tail above.
-                var head = Shapes.Circle(new Vector2(0, half.Y - thin * 0.5f), thin * 0.45f);
-                var tail = Shapes.Polygon(new Vector2(0, -half.Y), new Vector2(thin * 0.42f, half.Y - thin * 0.55f), new Vector2(-thin * 0.42f, half.Y - thin * 0.55f));
-                var shape = Shapes.Round(Shapes.Union(head, tail), thin * 0.02f);
-                c.Glow(shape, thin * 0.22f, Rgb.Alpha(Rgb.Hex(0xFF5A3C), 0.7f));
-                c.Fill(shape, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Hex(0xFF3D2E, 0.5f), Rgb.Hex(0xFFB347)));
-                c.Fill(Shapes.Circle(new Vector2(0, half.Y - thin * 0.5f), thin * 0.22f), Rgb.Hex(0xFFF4D6));
-                return true;
-            }
+                {
+                    // A falling ember: round head at the bottom, tapering tail above.
+                    var head = Shapes.Circle(new Vector2(0, half.Y - thin * 0.5f), thin * 0.45f);
+                    var tail = Shapes.Polygon(new Vector2(0, -half.Y), new Vector2(thin * 0.42f, half.Y - thin * 0.55f), new Vector2(-thin * 0.42f, half.Y - thin * 0.55f));
+                    var shape = Shapes.Round(Shapes.Union(head, tail), thin * 0.02f);
+                    c.Glow(shape, thin * 0.22f, Rgb.Alpha(Rgb.Hex(0xFF5A3C), 0.7f));
+                    c.Fill(shape, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Hex(0xFF3D2E, 0.5f), Rgb.Hex(0xFFB347)));
+                    c.Fill(Shapes.Circle(new Vector2(0, half.Y - thin * 0.5f), thin * 0.22f), Rgb.Hex(0xFFF4D6));
+                    return true;
+                }
             case "laser":
-            {
-                var beam = Shapes.RoundRect(Vector2.Zero, new Vector2(half.X * 0.5f, half.Y), half.X * 0.5f);
-                c.Glow(beam, thin * 0.45f, Rgb.Alpha(Rgb.Hex(0xFF2E88), 0.75f));
-                c.Fill(beam, Rgb.Hex(0xFF6FB5));
-                c.Fill(Shapes.RoundRect(Vector2.Zero, new Vector2(half.X * 0.22f, half.Y), half.X * 0.22f), Rgb.White);
-                return true;
-            }
+                {
+                    var beam = Shapes.RoundRect(Vector2.Zero, new Vector2(half.X * 0.5f, half.Y), half.X * 0.5f);
+                    c.Glow(beam, thin * 0.45f, Rgb.Alpha(Rgb.Hex(0xFF2E88), 0.75f));
+                    c.Fill(beam, Rgb.Hex(0xFF6FB5));
+                    c.Fill(Shapes.RoundRect(Vector2.Zero, new Vector2(half.X * 0.22f, half.Y), half.X * 0.22f), Rgb.White);
+                    return true;
+                }
             case "cannon":
-            {
-                if (parts.Length < 2 || parts[1] is not ("left" or "right")) return false;
-                float side = parts[1] == "left" ? 1f : -1f;
-                float s = thin;
-                var pivot = new Vector2(0, s * 0.16f);
-                var barrel = Shapes.Rotate(Shapes.RoundRect(pivot + new Vector2(0, -s * 0.26f), new Vector2(s * 0.13f, s * 0.3f), s * 0.06f), pivot, side * 0.35f);
-                var muzzle = Shapes.Rotate(Shapes.RoundRect(pivot + new Vector2(0, -s * 0.54f), new Vector2(s * 0.17f, s * 0.06f), s * 0.04f), pivot, side * 0.35f);
-                var baseShape = Shapes.Union(
-                    Shapes.Intersect(Shapes.Circle(new Vector2(0, s * 0.3f), s * 0.34f), Shapes.HalfPlane(new Vector2(0, s * 0.38f), new Vector2(0, 1))),
-                    Shapes.RoundRect(new Vector2(0, s * 0.41f), new Vector2(s * 0.4f, s * 0.07f), s * 0.05f));
-                var gun = Shapes.Union(barrel, muzzle);
-                c.Soft(Shapes.Union(gun, baseShape), new Vector2(0, s * 0.04f), s * 0.04f, Rgb.Alpha(Rgb.Black, 0.45f));
-                c.Fill(gun, Brush.Linear(new Vector2(-s * 0.2f, 0), new Vector2(s * 0.2f, 0), Rgb.Hex(0x8D9AB8), Rgb.Hex(0x3E4868)));
-                c.Stroke(gun, s * 0.025f, Rgb.Alpha(Palette.Night, 0.8f));
-                c.Fill(baseShape, Brush.Linear(new Vector2(0, 0), new Vector2(0, s * 0.48f), Rgb.Hex(0xFFB347), Rgb.Hex(0xE0661F)));
-                c.Stroke(baseShape, s * 0.025f, Rgb.Alpha(Palette.Night, 0.8f));
-                c.Fill(Shapes.Circle(new Vector2(0, s * 0.22f), s * 0.07f), Rgb.Hex(0xFFF1D6));
-                return true;
-            }
+                {
+                    if (parts.Length < 2 || parts[1] is not ("left" or "right")) return false;
+                    float side = parts[1] == "left" ? 1f : -1f;
+                    float s = thin;
+                    var pivot = new Vector2(0, s * 0.16f);
+                    var barrel = Shapes.Rotate(Shapes.RoundRect(pivot + new Vector2(0, -s * 0.26f), new Vector2(s * 0.13f, s * 0.3f), s * 0.06f), pivot, side * 0.35f);
+                    var muzzle = Shapes.Rotate(Shapes.RoundRect(pivot + new Vector2(0, -s * 0.54f), new Vector2(s * 0.17f, s * 0.06f), s * 0.04f), pivot, side * 0.35f);
+                    var baseShape = Shapes.Union(
+                        Shapes.Intersect(Shapes.Circle(new Vector2(0, s * 0.3f), s * 0.34f), Shapes.HalfPlane(new Vector2(0, s * 0.38f), new Vector2(0, 1))),
+                        Shapes.RoundRect(new Vector2(0, s * 0.41f), new Vector2(s * 0.4f, s * 0.07f), s * 0.05f));
+                    var gun = Shapes.Union(barrel, muzzle);
+                    c.Soft(Shapes.Union(gun, baseShape), new Vector2(0, s * 0.04f), s * 0.04f, Rgb.Alpha(Rgb.Black, 0.45f));
+                    c.Fill(gun, Brush.Linear(new Vector2(-s * 0.2f, 0), new Vector2(s * 0.2f, 0), Rgb.Hex(0x8D9AB8), Rgb.Hex(0x3E4868)));
+                    c.Stroke(gun, s * 0.025f, Rgb.Alpha(Palette.Night, 0.8f));
+                    c.Fill(baseShape, Brush.Linear(new Vector2(0, 0), new Vector2(0, s * 0.48f), Rgb.Hex(0xFFB347), Rgb.Hex(0xE0661F)));
+                    c.Stroke(baseShape, s * 0.025f, Rgb.Alpha(Palette.Night, 0.8f));
+                    c.Fill(Shapes.Circle(new Vector2(0, s * 0.22f), s * 0.07f), Rgb.Hex(0xFFF1D6));
+                    return true;
+                }
             default:
                 return false;
         }

@@ -14,11 +14,11 @@ public static class BenchScene
         Sprite(world, Looks.WallSide with { Size = new Vector2(0.4f, 25.6f) }, new Vector2(-6.4f, 0));
         Sprite(world, Looks.WallSide with { Size = new Vector2(0.4f, 25.6f) }, new Vector2(6.4f, 0));
         for (int row = 0; row < 25; row++)
-        for (int col = 0; col < 13; col++)
-        {
-            string colour = Looks.BrickColours[(row * 13 + col) % Looks.BrickColours.Length];
-            Sprite(world, Looks.Brick(colour, 1 + (row + col) % 4), new Vector2(-5.67f + col * 0.945f, 11.5f - row * 0.455f));
-        }
+            for (int col = 0; col < 13; col++)
+            {
+                string colour = Looks.BrickColours[(row * 13 + col) % Looks.BrickColours.Length];
+                Sprite(world, Looks.Brick(colour, 1 + (row + col) % 4), new Vector2(-5.67f + col * 0.945f, 11.5f - row * 0.455f));
+            }
         var rng = new System.Random(7);
         for (int i = 0; i < 42; i++)
         {

@@ -53,7 +53,7 @@ internal sealed class Reverb
         private int index;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public float Process(float input)
+        public float Process(float input)
         {
             float delayed = line[index];
             damped = delayed + (damping * (damped - delayed));
@@ -73,7 +73,7 @@ internal sealed class Reverb
         private int index;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public float Process(float input)
+        public float Process(float input)
         {
             float delayed = line[index];
             line[index] = input + (delayed * AllpassFeedback);
