@@ -7,6 +7,7 @@ public sealed class AnimationSystem
     // Removals while walking leave a hole that is compacted afterwards; animators added meanwhile wait a pass.
     private readonly List<Animator?> animators = new();
     private readonly HashSet<(AnimatorController, string)> reportedUnresolved = new();
+    private readonly HashSet<(AnimatorController, string)> reportedMissingChildren = new();
     private int holes;
     private bool walking;
 
@@ -77,5 +78,12 @@ public sealed class AnimationSystem
         if (!reportedUnresolved.Add((controller, functionName))) return;
         world.Log.Error(
             $"Animation event \"{functionName}\" of controller \"{controller.Name}\" has no receiver on {target.Name}.");
+    }
+
+    /// <summary>A child track whose path names no descendant is logged once per controller; the track is skipped.</summary>
+    internal void ReportMissingChild(AnimatorController controller, string path, GameObject target)
+    {
+        if (!reportedMissingChildren.Add((controller, path))) return;
+        world.Log.Error($"Animation track \"{path}\" of controller \"{controller.Name}\" finds no child of {target.Name}.");
     }
 }

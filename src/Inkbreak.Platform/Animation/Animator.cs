@@ -22,8 +22,9 @@ public sealed class Animator : Component
     private ControllerPlan? plan;
     private StateMachineBehaviour[][] behaviours = [];
     private EventReceiver[][] receivers = [];
-    private SpriteRenderer? spriteTarget;
-    private Image? imageTarget;
+    private TrackTarget? ownTarget;
+    // Per state, the object each child track drives (null where the path names no descendant).
+    private TrackTarget?[][] childTargets = [];
     private int current = -1;
     private double time;
     // Bumped whenever playback is reset, so a callback that disables the animator ends the pass it runs in.
@@ -140,8 +141,22 @@ public sealed class Animator : Component
         }
         behaviours = made;
         receivers = found;
-        spriteTarget = GetComponent<SpriteRenderer>();
-        imageTarget = spriteTarget is null ? GetComponent<Image>() : null;
+        ownTarget = new TrackTarget(Transform);
+        childTargets = new TrackTarget?[p.States.Length][];
+        for (int i = 0; i < p.States.Length; i++)
+        {
+            var children = p.States[i].Children;
+            var targets = new TrackTarget?[children.Length];
+            for (int k = 0; k < children.Length; k++)
+            {
+                var child = Transform.Find(children[k].Path);
+                if (child is null)
+                    World.Animation.ReportMissingChild(c, children[k].Path, GameObject);
+                else
+                    targets[k] = new TrackTarget(child);
+            }
+            childTargets[i] = targets;
+        }
         plan = p;
         return p;
     }
@@ -267,15 +282,42 @@ public sealed class Animator : Component
     {
         var s = plan!.States[current];
         float t = (float)(s.Loop ? time % s.Length : time);
-        if (s.HasColorTracks && (spriteTarget is not null || imageTarget is not null))
+        Apply(s.Own, ownTarget!, t);
+        var children = s.Children;
+        if (children.Length == 0) return;
+        var targets = childTargets[current];
+        for (int i = 0; i < children.Length; i++)
+            if (targets[i] is { } target && target.Transform.GameObject.Exists) Apply(children[i].Tracks, target, t);
+    }
+
+    private static void Apply(TrackPlan tracks, TrackTarget target, float t)
+    {
+        if (tracks.HasColorTracks && (target.Sprite is not null || target.Image is not null))
         {
-            var color = spriteTarget?.Color ?? imageTarget!.Color;
-            if (s.Colors.Length > 0) color = Keyframes.Sample(s.Colors, t, LerpColor);
-            if (s.Alphas.Length > 0) color = color.WithAlpha(Keyframes.Sample(s.Alphas, t, LerpFloat));
-            if (spriteTarget is not null) spriteTarget.Color = color;
-            else imageTarget!.Color = color;
+            var color = target.Sprite?.Color ?? target.Image!.Color;
+            if (tracks.Colors.Length > 0) color = Keyframes.Sample(tracks.Colors, t, LerpColor);
+            if (tracks.Alphas.Length > 0) color = color.WithAlpha(Keyframes.Sample(tracks.Alphas, t, LerpFloat));
+            if (target.Sprite is not null) target.Sprite.Color = color;
+            else target.Image!.Color = color;
         }
-        if (s.Scales.Length > 0) Transform.LocalScale = Keyframes.Sample(s.Scales, t, LerpVector);
-        if (s.Positions.Length > 0) Transform.LocalPosition = Keyframes.Sample(s.Positions, t, LerpVector);
+        var transform = target.Transform;
+        if (tracks.Scales.Length > 0) transform.LocalScale = Keyframes.Sample(tracks.Scales, t, LerpVector);
+        if (tracks.Positions.Length > 0) transform.LocalPosition = Keyframes.Sample(tracks.Positions, t, LerpVector);
+        if (tracks.Rotations.Length > 0) transform.LocalRotation = Keyframes.Sample(tracks.Rotations, t, LerpFloat);
+    }
+
+    /// <summary>An object that tracks drive, with the renderer (or image) whose colour they set.</summary>
+    private sealed class TrackTarget
+    {
+        public TrackTarget(Transform transform)
+        {
+            Transform = transform;
+            Sprite = transform.GameObject.GetComponent<SpriteRenderer>();
+            Image = Sprite is null ? transform.GameObject.GetComponent<Image>() : null;
+        }
+
+        public Transform Transform { get; }
+        public SpriteRenderer? Sprite { get; }
+        public Image? Image { get; }
     }
 }

@@ -81,10 +81,11 @@ internal sealed class StatePlan
             events[i] = new EventPlan(t, index, e.IntParameter.HasValue, e.IntParameter ?? 0);
         }
         Events = SortedByTime(events, static e => e.Time);
-        Colors = SortedByTime(clip.ColorTrack.ToArray(), static k => k.Time);
-        Alphas = SortedByTime(clip.AlphaTrack.ToArray(), static k => k.Time);
-        Scales = SortedByTime(clip.ScaleTrack.ToArray(), static k => k.Time);
-        Positions = SortedByTime(clip.PositionTrack.ToArray(), static k => k.Time);
+        Own = new TrackPlan(clip.Own);
+        var children = clip.Children;
+        Children = new ChildTrackPlan[children.Count];
+        for (int i = 0; i < Children.Length; i++)
+            Children[i] = new ChildTrackPlan(children[i].Path, new TrackPlan(children[i].Tracks));
     }
 
     public AnimatorState State { get; }
@@ -98,16 +99,39 @@ internal sealed class StatePlan
 
     public EventPlan[] Events { get; }
     public TransitionPlan[] Transitions { get; set; } = [];
-    public Keyframe<Color>[] Colors { get; }
-    public Keyframe<float>[] Alphas { get; }
-    public Keyframe<Vector2>[] Scales { get; }
-    public Keyframe<Vector2>[] Positions { get; }
 
-    public bool HasColorTracks => Colors.Length > 0 || Alphas.Length > 0;
+    /// <summary>The tracks of the animator's own object.</summary>
+    public TrackPlan Own { get; }
 
-    private static T[] SortedByTime<T>(T[] items, Func<T, float> time)
+    /// <summary>The tracks of descendants, by path.</summary>
+    public ChildTrackPlan[] Children { get; }
+
+    internal static T[] SortedByTime<T>(T[] items, Func<T, float> time)
     {
         // OrderBy is stable: events given for the same time keep their order.
         return items.OrderBy(time).ToArray();
     }
+}
+
+internal readonly record struct ChildTrackPlan(string Path, TrackPlan Tracks);
+
+/// <summary>One object's keyframes, sorted by time.</summary>
+internal sealed class TrackPlan
+{
+    public TrackPlan(AnimationTracks tracks)
+    {
+        Colors = StatePlan.SortedByTime(tracks.ColorTrack.ToArray(), static k => k.Time);
+        Alphas = StatePlan.SortedByTime(tracks.AlphaTrack.ToArray(), static k => k.Time);
+        Scales = StatePlan.SortedByTime(tracks.ScaleTrack.ToArray(), static k => k.Time);
+        Positions = StatePlan.SortedByTime(tracks.PositionTrack.ToArray(), static k => k.Time);
+        Rotations = StatePlan.SortedByTime(tracks.RotationTrack.ToArray(), static k => k.Time);
+    }
+
+    public Keyframe<Color>[] Colors { get; }
+    public Keyframe<float>[] Alphas { get; }
+    public Keyframe<Vector2>[] Scales { get; }
+    public Keyframe<Vector2>[] Positions { get; }
+    public Keyframe<float>[] Rotations { get; }
+
+    public bool HasColorTracks => Colors.Length > 0 || Alphas.Length > 0;
 }

@@ -73,4 +73,42 @@ public sealed class AnimationTrackTests
         Assert.Equal(0f, animator.GetClipLength("Idle"));
         Assert.Equal("", animator.State());
     }
+
+    [Fact]
+    public void RotationAndChildTracksMoveTheNamedPartsOnTheirOwn()
+    {
+        var clip = new AnimationClip("Wave", 1f, loop: true);
+        clip.RotationTrack.AddRange([new(0f, 0f), new(1f, 360f)]);
+        var arm = clip.Child("Arm");
+        arm.RotationTrack.AddRange([new(0f, -40f), new(0.5f, 40f)]);
+        arm.PositionTrack.AddRange([new(0f, new Vector2(1, 0)), new(1f, new Vector2(1, 2))]);
+        var hand = clip.Child("Arm/Hand");
+        hand.AlphaTrack.AddRange([new(0f, 1f), new(1f, 0f)]);
+        hand.ScaleTrack.AddRange([new(0f, Vector2.One), new(1f, new Vector2(3, 3))]);
+        clip.Child("Tail").PositionTrack.Add(new(0f, Vector2.One)); // no such part: skipped and reported
+        Assert.Same(arm, clip.Child("Arm"));
+
+        var c = new AnimatorController("Wave");
+        c.AddState("Wave", clip);
+        var (world, animator, _) = AnimationFixture.Build(c, extra: root =>
+        {
+            var armObject = root.CreateChild("Arm");
+            armObject.CreateChild("Hand").AddComponent<SpriteRenderer>();
+        });
+        var armT = animator.Transform.Find("Arm")!;
+        var handT = animator.Transform.Find("Arm/Hand")!;
+
+        world.Frames(16); // clip time 0.25
+        Assert.Equal(90f, animator.Transform.LocalRotation, 2);
+        Assert.Equal(0f, armT.LocalRotation, 2);
+        Assert.Equal(0.5f, armT.LocalPosition.Y, 3);
+        Assert.Equal(0.75f, handT.GameObject.GetComponent<SpriteRenderer>()!.Color.A, 3);
+        Assert.Equal(1.5f, handT.LocalScale.X, 3);
+        Assert.Equal(Vector2.One, animator.Transform.LocalScale); // the root's own scale has no track
+
+        world.Frames(30); // clip time 0.75: the arm's rotation holds its last key
+        Assert.Equal(40f, armT.LocalRotation, 2);
+        Assert.Equal(270f, animator.Transform.LocalRotation, 2);
+        Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Tail\"", StringComparison.Ordinal));
+    }
 }
