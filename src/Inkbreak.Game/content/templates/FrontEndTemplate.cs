@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
@@ -35,6 +36,7 @@ public static class FrontEndTemplate
         root.CreateChild("SaveManager").AddComponent<SaveManager>();
         root.CreateChild("MarkerManager").AddComponent<MarkerManager>();
         root.CreateChild("StarManager").AddComponent<StarManager>();
+        root.CreateChild("CameraShake").AddComponent<CameraShake>();
 
         var canvasObject = root.CreateChild(CanvasName);
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
