@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Inkbreak.Game.Content;
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Platform;
 using static Inkbreak.Desktop.Gallery.SceneKit;
 
@@ -12,8 +13,6 @@ public static class GalleryScene
     /// <summary>A name with no art, to show what an unknown look looks like.</summary>
     public const string UnknownLook = "no/such/look";
 
-    private static readonly int[] KindHitPoints = { 1, 2, 3, 5, 0, 9 };
-
     public static void Build(World world)
     {
         Camera(world);
@@ -23,15 +22,16 @@ public static class GalleryScene
 
         Sprite(world, Looks.Logo with { Size = new Vector2(7f, 2f) }, new Vector2(0, 11.2f), order: 5);
 
-        // Brick kinds, three rows of six, each with its name; hit points vary to show pips, digits and cracks.
-        for (int i = 0; i < Looks.BrickColours.Length; i++)
+        // Every brick kind of the table, with its name.
+        var kinds = BrickKinds.All;
+        for (int i = 0; i < kinds.Count; i++)
         {
-            var at = new Vector2(-5f + (i % 6) * 2f, 9.3f - (i / 6) * 1.05f);
-            Sprite(world, Looks.Brick(Looks.BrickColours[i], KindHitPoints[i % KindHitPoints.Length]), at);
-            Label(world, Looks.BrickColours[i], at - new Vector2(0, 0.42f), 0.22f);
+            var at = new Vector2(-5f + (i % 6) * 2f, 9.3f - (i / 6) * 0.95f);
+            Sprite(world, Looks.Brick(kinds[i].Look, kinds[i].Hitpoints), at);
+            Label(world, ShortName(kinds[i].Name), at - new Vector2(0, 0.38f), 0.18f);
         }
         // One kind with every hit-point count.
-        for (int hp = 0; hp <= 9; hp++) Sprite(world, Looks.Brick("blue", hp), new Vector2(-5.4f + hp * 1.2f, 6.1f));
+        for (int hp = 0; hp <= 9; hp++) Sprite(world, Looks.Brick("blue", hp), new Vector2(-5.4f + hp * 1.2f, 5.6f));
 
         // Balls: normal, large and small (by scale, as the game does), super, cannon.
         Sprite(world, Looks.BallNormal, new Vector2(-4.8f, 4.7f));
@@ -85,6 +85,9 @@ public static class GalleryScene
         Interface(world);
         Remaining(world);
     }
+
+    private static string ShortName(string template) =>
+        template.EndsWith("Brick", StringComparison.Ordinal) ? template[..^5] : template.StartsWith("Brick", StringComparison.Ordinal) ? template[5..] : template;
 
     /// <summary>Any named look not placed above (new ones included) gets a place in a last row, so none is missed.</summary>
     private static void Remaining(World world)

@@ -6,8 +6,8 @@ using Inkbreak.Tests.Platform.Core;
 namespace Inkbreak.Tests.Field;
 
 /// <summary>
-/// Walks every brick template the field can place or replace with and follows the hit points a normal ball
-/// leaves: each replacement must be a kind that suits what is left.
+/// The brick-kinds table: each row's template builds what the row says, the codes place their rows, the fixed
+/// codes hold their own kinds, and every replacement suits the hit points a normal ball leaves.
 /// </summary>
 public sealed class BrickTemplateTests
 {
@@ -30,12 +30,41 @@ public sealed class BrickTemplateTests
     }
 
     [Fact]
+    public void Every_row_builds_its_kind_and_its_code_places_it()
+    {
+        var codes = BrickKinds.BrickTemplates();
+        Assert.Equal(BrickKinds.CodeCount, codes.Length);
+        Assert.Equal(BrickKinds.All.Count, BrickKinds.All.Select(k => k.Name).Distinct().Count());
+        foreach (var kind in BrickKinds.All)
+        {
+            var brick = Make(kind.Template);
+            Assert.Equal(kind.Class, brick.GetType());
+            Assert.Equal((kind.Hitpoints, kind.Score, kind.Lists), (brick.Hitpoints, brick.scoreOnDeath, brick.joinsLists));
+            Assert.Equal($"brick/{kind.Look}/{kind.Hitpoints}", brick.sr!.Sprite!.Name);
+            if (kind.Code > 0) Assert.Same(kind.Template, codes[kind.Code - 1]);
+        }
+        var claimed = BrickKinds.All.Where(k => k.Code > 0).Select(k => k.Code).ToList();
+        Assert.Equal(claimed.Count, claimed.Distinct().Count());
+    }
+
+    [Fact]
+    public void Fixed_codes_hold_only_their_own_kinds_and_join_their_lists()
+    {
+        foreach (var kind in BrickKinds.All.Where(k => FixedKinds.ContainsKey(k.Code)))
+        {
+            Assert.Equal(FixedKinds[kind.Code], kind.Class.Name);
+            Assert.Equal(FieldGenerationTests.FixedCodeLists[kind.Code], kind.Lists);
+        }
+        foreach (var kind in BrickKinds.All.Where(k => k.Code > 0 && !FixedKinds.ContainsKey(k.Code)))
+            Assert.Equal(FieldLists.Remaining, kind.Lists);
+    }
+
+    [Fact]
     public void Every_replacement_suits_the_hit_points_left()
     {
-        var codes = BrickContent.BrickTemplates();
-        var oneHp = BrickContent.WithOneHP();
-        var twoHp = BrickContent.WithTwoHP();
-        Assert.Equal(24, codes.Length);
+        var codes = BrickKinds.BrickTemplates();
+        var oneHp = BrickKinds.WithOneHP();
+        var twoHp = BrickKinds.WithTwoHP();
         Assert.NotEmpty(oneHp);
         Assert.NotEmpty(twoHp);
 
@@ -48,28 +77,16 @@ public sealed class BrickTemplateTests
         }
         foreach (var t in twoHp) Assert.Equal(2, Make(t).Hitpoints);
 
-        var everything = codes.Where(t => t is not null).Select(t => t!).Concat(oneHp).Concat(twoHp);
-        foreach (var t in everything)
+        foreach (var kind in BrickKinds.All)
         {
-            int start = Make(t).Hitpoints;
-            for (int left = start - 1; left >= 3; left--)
+            for (int left = kind.Hitpoints - 1; left >= 3; left--)
             {
                 Assert.False(FixedKinds.ContainsKey(left) && FixedKinds[left] is "PortalBrick" or "GrayBrick",
-                    $"{t.Name} ({start} hit points) would become the kind of code {left} with {left} left");
+                    $"{kind.Name} ({kind.Hitpoints} hit points) would become the kind of code {left} with {left} left");
                 var next = codes[left - 1];
-                Assert.True(next is not null, $"{t.Name} ({start} hit points) has no template for {left} left");
+                Assert.True(next is not null, $"{kind.Name} ({kind.Hitpoints} hit points) has no template for {left} left");
                 Assert.Equal(left, Make(next!).Hitpoints);
             }
-        }
-    }
-
-    [Fact]
-    public void Fixed_codes_hold_only_their_own_kinds()
-    {
-        var codes = BrickContent.BrickTemplates();
-        foreach (var (code, kind) in FixedKinds)
-        {
-            if (codes[code - 1] is { } t) Assert.Equal(kind, Make(t).GetType().Name);
         }
     }
 }

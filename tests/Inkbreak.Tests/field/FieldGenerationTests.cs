@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Field;
+using Inkbreak.Platform;
 using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Field;
@@ -10,10 +11,23 @@ public sealed class FieldGenerationTests
 {
     private static readonly Vector2 Cell0 = LevelContent.TopLeftCell;
 
+    /// <summary>The lists each fixed grid code's kind joins.</summary>
+    public static readonly Dictionary<int, FieldLists> FixedCodeLists = new()
+    {
+        [BricksManager.redMovingBrickIndex] = FieldLists.Moving | FieldLists.Remaining,
+        [BricksManager.portalBrickIndex] = FieldLists.Portal,
+        [BricksManager.grayBrickIndex] = FieldLists.Gray,
+        [BricksManager.soaringEagleMovingBrickIndex] = FieldLists.SoaringEagle | FieldLists.Moving | FieldLists.Remaining,
+        [BricksManager.greenMovingBrickIndex] = FieldLists.Moving | FieldLists.Remaining,
+    };
+
+    private static Template StandIn(FieldLists lists) =>
+        BrickContent.Build<Brick>(BrickKinds.White1 with { Name = "StandIn" + lists, Lists = lists }, null).Template;
+
     [Fact]
     public void Cells_place_bricks_on_the_grid_and_the_fixed_codes_join_their_lists()
     {
-        // Stand-ins at the fixed codes, so their lists can be seen before those kinds exist.
+        // Plain stand-ins at the fixed codes, each joining its code's lists, so only the placing is tested here.
         var run = LevelRun.Start(rows: new[]
         {
             "1,0,0,0,0,0,0,0,0,0,0,0,0",
@@ -23,7 +37,7 @@ public sealed class FieldGenerationTests
         }, beforeFirstRun: () =>
         {
             var t = LevelRun.Field.BrickTemplates;
-            foreach (int code in new[] { 3, 4, 5, 9, 24 }) t[code - 1] = BrickContent.White1;
+            foreach (var (code, lists) in FixedCodeLists) t[code - 1] = StandIn(lists);
         });
         var field = LevelRun.Field;
         Assert.Empty(run.Host.Errors);
@@ -47,7 +61,7 @@ public sealed class FieldGenerationTests
     [Fact]
     public void A_field_of_portals_only_counts_no_bricks()
     {
-        LevelRun.Start(rows: new[] { "0,0,0,0,4" }, beforeFirstRun: () => LevelRun.Field.BrickTemplates[3] = BrickContent.White1);
+        LevelRun.Start(rows: new[] { "0,0,0,0,4" }, beforeFirstRun: () => LevelRun.Field.BrickTemplates[3] = StandIn(FieldLists.Portal));
         Assert.Empty(LevelRun.Field.RemainingBricks);
         Assert.Equal(0, LevelRun.Gui.brickCount);
     }
@@ -86,8 +100,9 @@ public sealed class FieldGenerationTests
     [Fact]
     public void A_cell_without_a_template_is_reported()
     {
-        var run = LevelRun.Start(rows: new[] { "1,25" });
-        Assert.Contains(run.Host.Errors, e => e.Contains("25", StringComparison.Ordinal));
+        int beyond = BrickKinds.CodeCount + 1;
+        var run = LevelRun.Start(rows: new[] { "1," + beyond });
+        Assert.Contains(run.Host.Errors, e => e.Contains(beyond.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     [Theory]
@@ -109,13 +124,13 @@ public sealed class FieldGenerationTests
         old.Hitpoints = 2;
         field.DestroyandSpawnNewOne(old);
         var fresh = Assert.Single(field.RemainingBricks);
-        Assert.Contains(fresh.GameObject.Name, BrickContent.WithTwoHP().Select(t => t.Name));
+        Assert.Contains(fresh.GameObject.Name, BrickKinds.WithTwoHP().Select(t => t.Name));
         Assert.Equal(old.Transform.Position, fresh.Transform.Position);
         Assert.Empty(field.MovingBricks);
         Assert.Empty(field.SoaringEagleMovingBricks);
 
         fresh.Hitpoints = 1;
         field.DestroyandSpawnNewOne(fresh);
-        Assert.Contains(Assert.Single(field.RemainingBricks).GameObject.Name, BrickContent.WithOneHP().Select(t => t.Name));
+        Assert.Contains(Assert.Single(field.RemainingBricks).GameObject.Name, BrickKinds.WithOneHP().Select(t => t.Name));
     }
 }

@@ -21,12 +21,12 @@ public sealed class HitRuleTests
     // The base rule's bricks with more than one hit point are a plain brick given more after creation.
     private static readonly Dictionary<string, (Template Template, int? HitPoints)> Templates = new()
     {
-        ["White1"] = (BrickContent.White1, null),
-        ["Base2"] = (BrickContent.White1, 2),
-        ["Base3"] = (BrickContent.White1, 3),
-        ["Yellow"] = (BrickContent.Yellow, null),
-        ["Brown"] = (BrickContent.Brown, null),
-        ["DeepPurple"] = (BrickContent.DeepPurple, null),
+        ["White1"] = (BrickKinds.White1.Template, null),
+        ["Base2"] = (BrickKinds.White1.Template, 2),
+        ["Base3"] = (BrickKinds.White1.Template, 3),
+        ["Yellow"] = (BrickKinds.Yellow.Template, null),
+        ["Brown"] = (BrickKinds.Brown.Template, null),
+        ["DeepPurple"] = (BrickKinds.DeepPurple.Template, null),
     };
 
     // A brick far in the corner keeps the level open while the rules are exercised.
@@ -102,7 +102,7 @@ public sealed class HitRuleTests
     [Fact]
     public void A_colour_brick_at_its_last_hit_point_stays_at_zero_until_a_large_ball_clears_it_for_full_score()
     {
-        var brick = Place(BrickContent.Teal, new Vector2(0, 2));
+        var brick = Place(BrickKinds.Teal.Template, new Vector2(0, 2));
         brick.Hitpoints = 1;
         brick.ApplyCollisionLogic(Ball(Kind.Normal));
         Assert.Equal(0, brick.Hitpoints);
@@ -125,7 +125,7 @@ public sealed class HitRuleTests
         manager.BuffChance = 100f;
         manager.DebuffChance = 100f;
 
-        Place(BrickContent.White1, new Vector2(0, 2)).ApplyCollisionLogic(Ball(Kind.Normal));
+        Place(BrickKinds.White1.Template, new Vector2(0, 2)).ApplyCollisionLogic(Ball(Kind.Normal));
 
         var dropped = Assert.Single(run.Host.FindWithTag("CollectableElement"));
         Assert.StartsWith("Buff", dropped.Name, StringComparison.Ordinal);
@@ -139,7 +139,7 @@ public sealed class HitRuleTests
     {
         var manager = LevelRun.Collectables;
         manager.AvailableBuffs.AddRange(Enumerable.Range(0, 6).Select(i => Dummy("Buff" + i)));
-        var brick = Place(BrickContent.White1, new Vector2(0, 2));
+        var brick = Place(BrickKinds.White1.Template, new Vector2(0, 2));
         const int rolls = 12000;
         var counts = new int[6];
         for (int i = 0; i < rolls; i++)
@@ -156,7 +156,7 @@ public sealed class HitRuleTests
     public void A_ball_hits_a_brick_once_and_the_dying_brick_leaves_the_field_before_its_erase_ends()
     {
         var ballAt = LevelRun.FirstBall.Transform.Position;
-        var brick = Place(BrickContent.White1, new Vector2(ballAt.X, 4f));
+        var brick = Place(BrickKinds.White1.Template, new Vector2(ballAt.X, 4f));
         run.LaunchUp();
         Assert.True(run.Host.StepUntil(() => LevelRun.Manager.currentScore > 0, 120));
         Assert.Equal(100, LevelRun.Manager.currentScore);
@@ -195,7 +195,7 @@ public sealed class HitRuleTests
     public void A_replacement_is_not_hit_again_by_the_contact_that_made_it()
     {
         var ballAt = LevelRun.FirstBall.Transform.Position;
-        var brick = Place(BrickContent.Yellow, new Vector2(ballAt.X, 4f));
+        var brick = Place(BrickKinds.Yellow.Template, new Vector2(ballAt.X, 4f));
         run.LaunchUp();
         Assert.True(run.Host.StepUntil(() => !brick.GameObject.Exists, 120));
         var fresh = Assert.Single(LevelRun.Field.RemainingBricks, b => b.Transform.Position == new Vector2(ballAt.X, 4f));
@@ -216,12 +216,12 @@ public sealed class HitRuleTests
             root.AddComponent<CircleCollider2D>().Radius = 0.15f;
             root.AddComponent<CannonBall>();
         }), new Vector2(-3f, 0f));
-        var target = Place(BrickContent.Yellow, new Vector2(-3f, 2f));
+        var target = Place(BrickKinds.Yellow.Template, new Vector2(-3f, 2f));
         cannonBall.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, 10);
         Assert.True(run.Host.StepUntil(() => !target.GameObject.Exists, 60));
         Assert.Single(LevelRun.Field.RemainingBricks, b => b.Transform.Position == new Vector2(-3f, 2f) && b.Hitpoints == 1);
 
-        var wall = Place(BrickContent.Brown, new Vector2(3f, 2f));
+        var wall = Place(BrickKinds.Brown.Template, new Vector2(3f, 2f));
         var crate = run.World.CreateObject("Crate", new Vector2(3f, 0f));
         var crateBody = crate.AddComponent<Rigidbody2D>();
         crateBody.IsBullet = true;

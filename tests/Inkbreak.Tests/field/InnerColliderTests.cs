@@ -21,7 +21,7 @@ public sealed class InnerColliderTests
 
     private Brick Place(Vector2 at)
     {
-        var obj = run.World.Instantiate(BrickContent.Teal, at);
+        var obj = run.World.Instantiate(BrickKinds.Teal.Template, at);
         obj.Transform.SetParent(LevelRun.Field.bricksContainer!.Transform);
         var brick = obj.GetComponent<Brick>()!;
         brick.Hitpoints = 1;

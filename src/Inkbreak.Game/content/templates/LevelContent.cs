@@ -37,9 +37,9 @@ public static class LevelContent
 
         // The field first: its first run sets the ink and the drawing edge that later first runs read.
         var field = root.CreateChild("BricksManager", TopLeftCell).AddComponent<BricksManager>();
-        field.BrickTemplates = BrickContent.BrickTemplates();
-        field.BrickTemplatesWithOneHP = BrickContent.WithOneHP();
-        field.BrickTemplatesWithTwoHP = BrickContent.WithTwoHP();
+        field.BrickTemplates = BrickKinds.BrickTemplates();
+        field.BrickTemplatesWithOneHP = BrickKinds.WithOneHP();
+        field.BrickTemplatesWithTwoHP = BrickKinds.WithTwoHP();
 
         var drawer = root.CreateChild("DrawLine").AddComponent<DrawLine>();
         drawer.lineTemplate = LineContent.Line;

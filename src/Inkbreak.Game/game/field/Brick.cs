@@ -39,6 +39,12 @@ public class Brick : Behaviour
     public int healthAtStart;
     public float eraseAnimTime = 1f;
 
+    /// <summary>Score the kind's rule awards when the brick dies; template value from the kinds table.</summary>
+    public int scoreOnDeath = scoreUpdateForOneHit;
+
+    /// <summary>Field lists a brick placed from the grid joins; template value from the kinds table.</summary>
+    public FieldLists joinsLists = FieldLists.Remaining;
+
     /// <summary>Set once a fresh brick has taken this one's place; it is gone at the end of the frame.</summary>
     internal bool isReplaced;
 
@@ -120,7 +126,7 @@ public class Brick : Behaviour
         if (Hitpoints < 1 || ball.isSuperBall)
         {
             float stateLength = anim is null ? eraseAnimTime : anim.GetCurrentAnimatorStateInfo(0).Length;
-            Die(scoreUpdateForOneHit, stateLength - 0.1f, secondErase: false);
+            Die(scoreOnDeath, stateLength - 0.1f, secondErase: false);
             return;
         }
         BricksManager.Instance?.DestroyandSpawnNewOne(this);

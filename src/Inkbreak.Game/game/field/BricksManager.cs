@@ -156,29 +156,18 @@ public sealed class BricksManager : Behaviour
         var brick = obj.GetComponent<Brick>();
         if (brick is null) return true;
         totalHitpointOfBricks += brick.Hitpoints;
-        switch (v)
-        {
-            case portalBrickIndex:
-                PortalBricks.Add(brick);
-                break;
-            case grayBrickIndex:
-                GrayBricks.Add(brick);
-                break;
-            case soaringEagleMovingBrickIndex:
-                SoaringEagleMovingBricks.Add(brick);
-                MovingBricks.Add(brick);
-                RemainingBricks.Add(brick);
-                break;
-            case redMovingBrickIndex:
-            case greenMovingBrickIndex:
-                MovingBricks.Add(brick);
-                RemainingBricks.Add(brick);
-                break;
-            default:
-                RemainingBricks.Add(brick);
-                break;
-        }
+        Join(brick, brick.joinsLists);
         return true;
+    }
+
+    /// <summary>Puts a placed brick into the lists its kind names.</summary>
+    private void Join(Brick brick, FieldLists lists)
+    {
+        if (lists.HasFlag(FieldLists.Portal)) PortalBricks.Add(brick);
+        if (lists.HasFlag(FieldLists.Gray)) GrayBricks.Add(brick);
+        if (lists.HasFlag(FieldLists.SoaringEagle)) SoaringEagleMovingBricks.Add(brick);
+        if (lists.HasFlag(FieldLists.Moving)) MovingBricks.Add(brick);
+        if (lists.HasFlag(FieldLists.Remaining)) RemainingBricks.Add(brick);
     }
 
     private static int IndexOfBossLevel(int levelNumber)

@@ -1,0 +1,72 @@
+using Inkbreak.Game.Field;
+using Inkbreak.Platform;
+using static Inkbreak.Game.Field.FieldLists;
+
+namespace Inkbreak.Game.Content.Templates;
+
+/// <summary>
+/// The table of brick kinds. A new kind is one row here plus its behaviour class; the field's template arrays
+/// (by grid code, and the one- and two-hit-point replacement lists) are read off the rows.
+/// </summary>
+public static class BrickKinds
+{
+    // Base-rule bricks: one hit point each, so a normal ball finishes them.
+    public static readonly BrickKind White1 = Row<Brick>("BrickWhite", 1, 1, Brick.scoreUpdateForOneHit, Remaining, "white", replacement: true);
+    public static readonly BrickKind Green1 = Row<Brick>("BrickGreen", 2, 1, Brick.scoreUpdateForOneHit, Remaining, "green", replacement: true);
+    public static readonly BrickKind Blue1 = Row<Brick>("BrickBlue", 6, 1, Brick.scoreUpdateForOneHit, Remaining, "blue", replacement: true);
+    public static readonly BrickKind Yellow1 = Row<Brick>("BrickYellow", 0, 1, Brick.scoreUpdateForOneHit, Remaining, "yellow", replacement: true);
+    public static readonly BrickKind Pink1 = Row<Brick>("BrickPink", 0, 1, Brick.scoreUpdateForOneHit, Remaining, "pink", replacement: true);
+
+    // Two-hit colour kinds.
+    public static readonly BrickKind Yellow = Colour<YellowBrick>("YellowBrick", 7, 2, "yellow");
+    public static readonly BrickKind Pink = Colour<PinkBrick>("PinkBrick", 8, 2, "pink");
+    public static readonly BrickKind Lime = Colour<LimeBrick>("LimeBrick", 10, 2, "green");
+    public static readonly BrickKind Teal = Colour<TealBrick>("TealBrick", 11, 2, "teal");
+    public static readonly BrickKind Purple = Colour<PurpleBrick>("PurpleBrick", 12, 2, "purple");
+    public static readonly BrickKind MidBlue = Colour<MidBlueBrick>("MidBlueBrick", 13, 2, "blue");
+    public static readonly BrickKind LightBlue = Colour<LightBlueBrick>("LightBlueBrick", 14, 2, "white");
+    public static readonly BrickKind SoaringEagle = Colour<SoaringEagleBrick>("SoaringEagleBrick", 15, 2, "orange");
+
+    // Three-hit colour kinds.
+    public static readonly BrickKind DeepPurple = Colour<DeepPurpleBrick>("DeepPurpleBrick", 16, 3, "purple");
+    public static readonly BrickKind DarkTeal = Colour<DarkTealBrick>("DarkTealBrick", 17, 3, "teal");
+    public static readonly BrickKind Brown = Colour<BrownBrick>("BrownBrick", 18, 3, "brown");
+
+    /// <summary>Every kind, in the order the gallery shows them.</summary>
+    public static readonly IReadOnlyList<BrickKind> All = new[]
+    {
+        White1, Green1, Blue1, Yellow1, Pink1,
+        Yellow, Pink, Lime, Teal, Purple, MidBlue, LightBlue, SoaringEagle,
+        DeepPurple, DarkTeal, Brown,
+    };
+
+    /// <summary>The highest grid code a kind claims; the field's code array is this long.</summary>
+    public const int CodeCount = 24;
+
+    /// <summary>Grid code v places entry v − 1; a code no row claims stays empty.</summary>
+    public static Template?[] BrickTemplates()
+    {
+        var templates = new Template?[CodeCount];
+        foreach (var kind in All)
+            if (kind.Code > 0) templates[kind.Code - 1] = kind.Template;
+        return templates;
+    }
+
+    /// <summary>What a brick left with one hit point becomes: base-rule kinds, which the next hit finishes.</summary>
+    public static Template[] WithOneHP() => Replacements(1);
+
+    /// <summary>What a brick left with two hit points becomes.</summary>
+    public static Template[] WithTwoHP() => Replacements(2);
+
+    private static Template[] Replacements(int hitPoints) =>
+        All.Where(k => k.Replacement && k.Hitpoints == hitPoints).Select(k => k.Template).ToArray();
+
+    /// <summary>A colour kind: the multi-hit rule, the score its hit points name, an inner collider.</summary>
+    private static BrickKind Colour<T>(string name, int code, int hitPoints, string look) where T : MultiHitBrick, new() =>
+        Row<T>(name, code, hitPoints, hitPoints == 3 ? Brick.scoreUpdateForThreeHit : Brick.scoreUpdateForTwoHit, Remaining, look,
+            replacement: hitPoints == 2, parts: BrickContent.InnerCollider);
+
+    private static BrickKind Row<T>(string name, int code, int hitPoints, int score, FieldLists lists, string look,
+        bool replacement = false, Action<GameObject>? parts = null) where T : Brick, new() =>
+        BrickContent.Build<T>(new BrickKind(name, code, typeof(T), hitPoints, score, lists, look, replacement), parts);
+}
