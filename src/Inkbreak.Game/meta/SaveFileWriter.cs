@@ -25,11 +25,7 @@ public static class SaveFileWriter
     private const int RootId = 1;
     private const int HeaderId = -1;
     private const int LibraryId = 2;
-    private const int MarkerLostStampId = 3;
-    private const int LastStartStampId = 4;
-    // Values of value type written in place carry negative ids.
-    private const int LanguageOptId = -3;
-    private const int DifficultyId = -4;
+    private const int FirstObjectId = 3;
 
     public static void Write(Stream stream, SaveClass save)
     {
@@ -58,20 +54,25 @@ public static class SaveFileWriter
         writer.Write(save.SoundOn);
         writer.Write(save.MusicOn);
 
-        WriteString(writer, MarkerLostStampId, save.MarkerLostStamp);
+        // Object ids continue one counter, as the reference writer's do: other readers file a value written
+        // in place under the absolute value of its (negative) id, so no two ids may share an absolute value.
+        int nextId = FirstObjectId;
+        int markerLostStampId = nextId++;
+        WriteString(writer, markerLostStampId, save.MarkerLostStamp);
         // One shared text is written once and referenced the second time.
         if (string.Equals(save.MarkerLostStamp, save.LastStartStamp, StringComparison.Ordinal))
         {
             writer.Write(MemberReferenceRecord);
-            writer.Write(MarkerLostStampId);
+            writer.Write(markerLostStampId);
         }
         else
         {
-            WriteString(writer, LastStartStampId, save.LastStartStamp);
+            WriteString(writer, nextId++, save.LastStartStamp);
         }
 
-        WriteEnumValue(writer, LanguageOptId, SaveFileFormat.LanguageClassName, (int)save.LanguageOpt);
-        WriteEnumValue(writer, DifficultyId, SaveFileFormat.DifficultyClassName, (int)save.Difficulty);
+        // Values of value type written in place carry negative ids.
+        WriteEnumValue(writer, -nextId++, SaveFileFormat.LanguageClassName, (int)save.LanguageOpt);
+        WriteEnumValue(writer, -nextId++, SaveFileFormat.DifficultyClassName, (int)save.Difficulty);
 
         writer.Write(MessageEndRecord);
         writer.Flush();

@@ -18,8 +18,15 @@ internal sealed record SaveFileLayout
     public int LastStartStampId { get; init; } = 4;
     /// <summary>Whether an equal second stamp is written as a member reference to the first.</summary>
     public bool ReferenceEqualStamps { get; init; } = true;
-    public int LanguageOptId { get; init; } = -3;
-    public int DifficultyId { get; init; } = -4;
+    /// <summary>
+    /// Ids of the two enumeration values written in place; by default they continue the counter of the
+    /// strings, negated, so every id in the stream is unique in absolute value.
+    /// </summary>
+    public int? LanguageOptId { get; init; }
+    public int? DifficultyId { get; init; }
+
+    private int NextIdAfterStamps(SaveClass save) =>
+        (ReferenceEqualStamps && save.MarkerLostStamp == save.LastStartStamp ? MarkerLostStampId : LastStartStampId) + 1;
 
     /// <summary>One member of the root class: its declaration and the writer of its value.</summary>
     public sealed record Field(MemberSpec Member, Action<NrbfBytes> Value);
@@ -27,6 +34,9 @@ internal sealed record SaveFileLayout
     public IReadOnlyList<Field> Fields(SaveClass save)
     {
         bool shared = ReferenceEqualStamps && save.MarkerLostStamp == save.LastStartStamp;
+        int next = NextIdAfterStamps(save);
+        int languageId = LanguageOptId ?? -next;
+        int difficultyId = DifficultyId ?? -(next + 1);
         return
         [
             new(MemberSpec.Int32("CurrentLevel"), b => b.Int32(save.CurrentLevel)),
@@ -47,9 +57,9 @@ internal sealed record SaveFileLayout
                 }
             }),
             new(MemberSpec.Class("LanguageOpt", "LocalisationSystem+Language", LibraryId),
-                b => b.EnumValue(LanguageOptId, "LocalisationSystem+Language", LibraryId, (int)save.LanguageOpt)),
+                b => b.EnumValue(languageId, "LocalisationSystem+Language", LibraryId, (int)save.LanguageOpt)),
             new(MemberSpec.Class("Difficulty", "GUIManager+Difficulty", LibraryId),
-                b => b.EnumValue(DifficultyId, "GUIManager+Difficulty", LibraryId, (int)save.Difficulty)),
+                b => b.EnumValue(difficultyId, "GUIManager+Difficulty", LibraryId, (int)save.Difficulty)),
         ];
     }
 
