@@ -1,0 +1,247 @@
+using System.Numerics;
+using Inkbreak.Game.Balls;
+using Inkbreak.Game.Content.Templates;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Field;
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Autoplayer;
+
+/// <summary>
+/// Plays a running level as a person at a mouse would, one frame at a time. It sees what the screen shows (the
+/// balls' places and motion as they were <see cref="Skill.ReactionFrames"/> ago, the bricks, the drawable area)
+/// and acts only through the pointer: a tap above the waiting ball to launch it, and for a falling ball a
+/// stroke dragged under the place it will come down, slanted to send it back at a brick.
+/// </summary>
+public sealed class Player
+{
+    private const float LineClearance = BallContent.Radius + 0.08f;
+    private const int MaxBalls = 64;
+
+    /// <summary>Seconds a finished stroke may be held still: a line held still for a second costs ink.</summary>
+    private const float MaxHoldSeconds = 0.75f;
+
+    /// <summary>Frames to spare between a finished stroke and the ball reaching it.</summary>
+    private const int SpareFrames = 3;
+
+    private readonly HeadlessHost host;
+    private readonly Skill skill;
+    private readonly Random random;
+
+    // What the player saw on each of the last frames, oldest overwritten first.
+    private readonly Sighting[][] seen;
+    private readonly int[] seenCount;
+    private int frame;
+
+    private readonly List<Vector2> stroke = new();
+    private int strokeStep;
+    private int holdFrames;
+    private Ball? target;
+    private int launchWait = -1;
+
+    public Player(HeadlessHost host, Skill skill, int seed)
+    {
+        this.host = host;
+        this.skill = skill;
+        random = new Random(seed);
+        int depth = skill.ReactionFrames + 1;
+        seen = new Sighting[depth][];
+        for (int i = 0; i < depth; i++) seen[i] = new Sighting[MaxBalls];
+        seenCount = new int[depth];
+    }
+
+    public int Strokes { get; private set; }
+
+    private readonly record struct Sighting(Ball Ball, Vector2 Position, Vector2 Velocity);
+
+    /// <summary>Looks at the screen and moves the pointer for the coming frame.</summary>
+    public void Frame()
+    {
+        var game = GameManager.Instance;
+        var balls = BallsManager.Instance;
+        var drawer = DrawLine.Instance;
+        if (game is null || balls is null || drawer is null || GUIManager.Instance is not { isPaused: false } gui) return;
+        Look(balls);
+        frame++;
+        if (gui.isWinShown || game.isLevelOver) return;
+
+        if (!game.IsGameStarted)
+        {
+            Release();
+            Launch(balls, drawer);
+            return;
+        }
+        launchWait = -1;
+        if (stroke.Count > 0)
+        {
+            Draw();
+            return;
+        }
+        Plan(drawer);
+    }
+
+    private void Look(BallsManager balls)
+    {
+        int slot = frame % seen.Length;
+        var row = seen[slot];
+        int n = 0;
+        foreach (var b in balls.Balls)
+        {
+            if (n == MaxBalls) break;
+            if (!b.Exists || b.GetComponent<Rigidbody2D>() is not { } body) continue;
+            row[n++] = new Sighting(b, b.Transform.Position, body.Velocity);
+        }
+        seenCount[slot] = n;
+    }
+
+    /// <summary>Taps above the waiting ball, towards a brick, once the player has taken in the new ball.</summary>
+    private void Launch(BallsManager balls, DrawLine drawer)
+    {
+        if (balls.initialBall is not { Exists: true } ball) return;
+        if (host.World.Input.RawPointerHeld)
+        {
+            host.PointerUpWorld(ball.Transform.Position + Vector2.UnitY);
+            return;
+        }
+        if (launchWait < 0) launchWait = skill.ReactionFrames;
+        if (launchWait-- > 0) return;
+        var from = ball.Transform.Position;
+        var aim = Target(from) ?? from + Vector2.UnitY;
+        var dir = Rotate(Vector2.Normalize(aim - from), Gaussian(skill.AimErrorDegrees));
+        if (dir.Y < 0.3f) dir = Vector2.Normalize(new Vector2(dir.X, 0.3f));
+        // Tap above the drawable area where the path allows, so the launch does not also start a line.
+        float y = MathF.Min(8.5f, MathF.Max(drawer.drawingLimitUp + 0.4f, from.Y + 1f));
+        var tap = from + dir * ((y - from.Y) / dir.Y);
+        host.PointerDownWorld(ClampToField(tap));
+        launchWait = -1;
+    }
+
+    /// <summary>Finds the falling ball that needs a line first and lays out the stroke for it.</summary>
+    private void Plan(DrawLine drawer)
+    {
+        if (host.World.Input.RawPointerHeld)
+        {
+            // Holding a finished line until its ball has turned back up.
+            holdFrames++;
+            bool done = target is null || !target.Exists || target.GetComponent<Rigidbody2D>()!.Velocity.Y > 0
+                || holdFrames > MaxHoldSeconds * 60f || Urgent(drawer, out _) is { } other && other != target;
+            if (done) Release();
+            return;
+        }
+        if (Urgent(drawer, out var sighting) is null) return;
+        Lay(drawer, sighting);
+    }
+
+    private float CatchY(DrawLine drawer) => MathF.Min(-9.3f, drawer.drawingLimitUp - 1.5f);
+
+    private int StrokeFrames => Math.Max(1, (int)MathF.Ceiling(2f * skill.StrokeHalfLength / (skill.DragSpeed / 60f)));
+
+    /// <summary>
+    /// The falling ball, as seen a reaction time ago, that reaches the catch height soonest, if that is soon
+    /// enough that the stroke must be started now.
+    /// </summary>
+    private Ball? Urgent(DrawLine drawer, out Sighting best)
+    {
+        best = default;
+        int slot = (frame - 1 - skill.ReactionFrames) % seen.Length;
+        if (frame - 1 - skill.ReactionFrames < 0) return null;
+        float catchY = CatchY(drawer);
+        float bestFrames = float.MaxValue;
+        var row = seen[slot];
+        for (int i = 0; i < seenCount[slot]; i++)
+        {
+            var s = row[i];
+            if (!s.Ball.Exists || s.Velocity.Y >= -0.5f || s.Position.Y < catchY) continue;
+            float frames = (s.Position.Y - catchY) / -s.Velocity.Y * 60f - skill.ReactionFrames;
+            if (frames < bestFrames) (best, bestFrames) = (s, frames);
+        }
+        if (best.Ball is null || bestFrames > StrokeFrames + SpareFrames + 2) return null;
+        return best.Ball;
+    }
+
+    private void Lay(DrawLine drawer, Sighting s)
+    {
+        float catchY = CatchY(drawer);
+        float t = (s.Position.Y - catchY) / -s.Velocity.Y;
+        float x = Fold(s.Position.X + s.Velocity.X * t) + Gaussian(skill.PositionError);
+        var hit = new Vector2(x, catchY);
+        var goal = Target(hit) ?? new Vector2(0, 8);
+        var outDir = Rotate(Vector2.Normalize(goal - hit), Gaussian(skill.AimErrorDegrees));
+        if (outDir.Y < 0.25f) outDir = Vector2.Normalize(new Vector2(outDir.X, 0.25f));
+        var inDir = Vector2.Normalize(s.Velocity);
+        var normal = Vector2.Normalize(outDir - inDir);
+        var along = new Vector2(normal.Y, -normal.X);
+        var centre = hit - normal * LineClearance;
+        var a = ClampToArea(drawer, centre - along * skill.StrokeHalfLength);
+        var b = ClampToArea(drawer, centre + along * skill.StrokeHalfLength);
+        stroke.Clear();
+        int steps = StrokeFrames;
+        for (int i = 0; i <= steps; i++) stroke.Add(Vector2.Lerp(a, b, i / (float)steps));
+        strokeStep = 0;
+        target = s.Ball;
+        Strokes++;
+        Draw();
+    }
+
+    /// <summary>One frame of the drag: the press, then one point a frame, then a hold at the end.</summary>
+    private void Draw()
+    {
+        if (strokeStep == 0) host.PointerDownWorld(stroke[0]);
+        else host.PointerMoveWorld(stroke[strokeStep]);
+        strokeStep++;
+        if (strokeStep < stroke.Count) return;
+        stroke.Clear();
+        holdFrames = 0;
+    }
+
+    private void Release()
+    {
+        stroke.Clear();
+        if (host.World.Input.RawPointerHeld) host.PointerUp(host.World.Input.MousePosition);
+    }
+
+    /// <summary>A brick worth sending the ball at: among the lowest visible ones, the nearest, with some whim.</summary>
+    private Vector2? Target(Vector2 from)
+    {
+        var field = BricksManager.Instance;
+        if (field is null) return null;
+        Vector2? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var brick in field.RemainingBricks)
+        {
+            if (!brick.Exists || brick.isAnimationPlaying || brick.sr is { Enabled: false }) continue;
+            var p = brick.Transform.Position;
+            float score = p.Y * 2f + MathF.Abs(p.X - from.X) * 0.6f + (float)random.NextDouble() * 2f;
+            if (score < bestScore) (best, bestScore) = (p, score);
+        }
+        return best;
+    }
+
+    private static float Fold(float x)
+    {
+        const float limit = LevelContent.WallInnerX - BallContent.Radius;
+        for (int i = 0; i < 6 && MathF.Abs(x) > limit; i++) x = MathF.Sign(x) * 2 * limit - x;
+        return x;
+    }
+
+    private static Vector2 ClampToArea(DrawLine drawer, Vector2 p) => new(
+        Math.Clamp(p.X, DrawLine.drawingLimitLeft + 0.05f, DrawLine.drawingLimitRight - 0.05f),
+        Math.Clamp(p.Y, DrawLine.drawingLimitDown + 0.05f, drawer.drawingLimitUp - 0.05f));
+
+    private static Vector2 ClampToField(Vector2 p) => new(
+        Math.Clamp(p.X, -LevelContent.WallInnerX + 0.1f, LevelContent.WallInnerX - 0.1f), p.Y);
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private float Gaussian(float sigma)
+    {
+        double u = 1.0 - random.NextDouble(), v = random.NextDouble();
+        return sigma * (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Inkbreak.Autoplayer;
+
+/// <summary>What one play of a level came to.</summary>
+/// <param name="Outcome">"win", "lose" (declined the continue after the last allowed one) or "timeout".</param>
+/// <param name="Continues">Continues paid.</param>
+/// <param name="BallsLost">Times the last ball in play fell out.</param>
+/// <param name="InkBudget">The level's ink budget as the marker showed it at the start.</param>
+/// <param name="InkLeft">Ink the marker showed at the end.</param>
+/// <param name="InkUsed">Ink spent over the level (the budget plus what continues gave back, less what was left).</param>
+/// <param name="GameSeconds">Game time from the level's start to its end.</param>
+/// <param name="Frames">Frames simulated.</param>
+/// <param name="WallSeconds">Real time the simulation took.</param>
+/// <param name="Strokes">Lines drawn.</param>
+/// <param name="Caught">Collectables caught by a line.</param>
+public sealed record RunResult(
+    Job Job, string Outcome, int Continues, int BallsLost, float InkBudget, float InkLeft, float InkUsed,
+    float GameSeconds, long Frames, double WallSeconds, int Strokes, int Caught, int Score)
+{
+    public bool Won => Outcome == "win";
+
+    public const string CsvHeader =
+        "level,seed,difficulty,skill,outcome,continues,balls_lost,ink_budget,ink_left,ink_used,game_seconds,frames,wall_seconds,strokes,caught,score";
+
+    public string ToCsv() => string.Join(',',
+        Job.Level.ToString(CultureInfo.InvariantCulture), Job.Seed.ToString(CultureInfo.InvariantCulture),
+        Job.Hard ? "hard" : "normal", Job.Skill, Outcome, Continues.ToString(CultureInfo.InvariantCulture),
+        BallsLost.ToString(CultureInfo.InvariantCulture), F(InkBudget), F(InkLeft), F(InkUsed), F(GameSeconds),
+        Frames.ToString(CultureInfo.InvariantCulture), WallSeconds.ToString("0.###", CultureInfo.InvariantCulture),
+        Strokes.ToString(CultureInfo.InvariantCulture), Caught.ToString(CultureInfo.InvariantCulture),
+        Score.ToString(CultureInfo.InvariantCulture));
+
+    public static RunResult ParseCsv(string line)
+    {
+        var p = line.Split(',');
+        if (p.Length != 16) throw new FormatException($"A result needs 16 fields: \"{line}\".");
+        var job = new Job(I(p[0]), I(p[1]), p[2] == "hard", p[3], 0);
+        return new RunResult(job, p[4], I(p[5]), I(p[6]), P(p[7]), P(p[8]), P(p[9]), P(p[10]),
+            long.Parse(p[11], CultureInfo.InvariantCulture), double.Parse(p[12], CultureInfo.InvariantCulture),
+            I(p[13]), I(p[14]), I(p[15]));
+    }
+
+    private static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+    private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+    private static float P(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+}
