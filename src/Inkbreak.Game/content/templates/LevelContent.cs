@@ -62,6 +62,8 @@ public static class LevelContent
         collectables.BuffChance = BuffChanceAtStart;
         collectables.DebuffChance = DebuffChanceAtStart;
 
+        root.CreateChild("ProjectileManager").AddComponent<ProjectileManager>().AvailableProjectiles = ProjectileContent.Available();
+
         BuildWalls(root);
     }
 
@@ -122,7 +124,7 @@ public static class LevelContent
 
     /// <summary>
     /// Balls pass through each other, and "VoidLayer" touches nothing, so a collider moved there answers no
-    /// further contact.
+    /// further contact. Projectiles pass through balls and each other.
     /// </summary>
     private static void SetUpLayers(Physics2D physics)
     {
@@ -133,6 +135,11 @@ public static class LevelContent
         physics.IgnoreLayerCollision(main, super);
         physics.IgnoreLayerCollision(super, super);
         for (int layer = 0; layer < PhysicsLayerCount; layer++) physics.IgnoreLayerCollision(voidLayer, layer);
+        // Projectiles answer lines and the death wall only.
+        int projectile = physics.NameToLayer(ProjectileContent.Layer);
+        physics.IgnoreLayerCollision(projectile, projectile);
+        physics.IgnoreLayerCollision(projectile, main);
+        physics.IgnoreLayerCollision(projectile, super);
     }
 
     private const int PhysicsLayerCount = 31;

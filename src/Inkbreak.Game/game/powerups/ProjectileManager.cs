@@ -1,0 +1,144 @@
+using System.Numerics;
+using Inkbreak.Game.Balls;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Powerups;
+
+/// <summary>
+/// Fires projectiles from the level's two templates (0: ordinary, 1: laser) and launches the ones a boss
+/// already holds. Fired copies are pooled: one out of play waits parked below the field, hidden, until it is
+/// fired again, so steady firing makes no new objects.
+/// </summary>
+public sealed class ProjectileManager : Behaviour
+{
+    public static ProjectileManager? Instance { get; private set; }
+
+    /// <summary>Anything further out than this has left the field for good.</summary>
+    public static readonly Vector2 FieldHalfExtent = new(8f, 14f);
+
+    /// <summary>Where pooled projectiles wait, far from everything.</summary>
+    private static readonly Vector2 Parking = new(0f, -1000f);
+
+    private static readonly int[] directions = { -1, 0, 1 };
+
+    public List<Template> AvailableProjectiles = new();
+
+    private readonly Dictionary<Template, Stack<Projectile>> pools = new();
+    private readonly List<Projectile> inFlight = new();
+    private readonly List<Projectile> sending = new();
+
+    /// <summary>Pooled projectiles now in flight.</summary>
+    public IReadOnlyList<Projectile> InFlight => inFlight;
+
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(Instance, this)) return;
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary><paramref name="count"/> ordinary projectiles, each down-left, straight down or down-right at random.</summary>
+    public void SpawnProjectiles(Vector2 position, int count)
+    {
+        if (!HasTemplate(0)) return;
+        for (int i = 0; i < count; i++)
+        {
+            var d = new Vector2(directions[World.Random.Range(0, directions.Length)], -1);
+            Fire(AvailableProjectiles[0], position, d);
+        }
+    }
+
+    /// <summary><paramref name="count"/> laser projectiles, straight down.</summary>
+    public void SpawnLaserProjectiles(Vector2 position, int count)
+    {
+        if (!HasTemplate(1)) return;
+        for (int i = 0; i < count; i++) Fire(AvailableProjectiles[1], position, new Vector2(0, -1));
+    }
+
+    /// <summary>Launches projectiles that already exist straight down, at half the launch push.</summary>
+    public void SendProjectiles(List<Projectile> projectileList)
+    {
+        sending.Clear();
+        sending.AddRange(projectileList);
+        var balls = BallsManager.Instance;
+        var down = new Vector2(0, -1);
+        foreach (var p in sending)
+        {
+            if (p.Body is null) continue;
+            p.Body.BodyType = RigidbodyType2D.Dynamic;
+            p.InFlight = true;
+            p.Body.AddForce(down * (balls?.CalculateBallSpeedVennBoss(down) ?? 0f));
+        }
+        sending.Clear();
+    }
+
+    private bool HasTemplate(int index)
+    {
+        if (AvailableProjectiles.Count > index) return true;
+        World.Log.Error($"No projectile template at index {index}.");
+        return false;
+    }
+
+    /// <summary>One projectile at the position, pushed once along <paramref name="d"/> with the launch force.</summary>
+    private void Fire(Template template, Vector2 position, Vector2 d)
+    {
+        var p = Take(template);
+        if (p?.Body is not { } body) return;
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.Position = position;
+        body.Velocity = Vector2.Zero;
+        Show(p, true);
+        p.InFlight = true;
+        inFlight.Add(p);
+        float scale = BallsManager.Instance?.CalculateBallSpeed(d) ?? 0f;
+        body.AddForce(d * scale);
+    }
+
+    private Projectile? Take(Template template)
+    {
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<Projectile>();
+        if (pool.TryPop(out var parked)) return parked;
+        var made = Instantiate(template, Parking, parent: Transform).GetComponent<Projectile>();
+        if (made is null)
+        {
+            World.Log.Error($"Projectile template {template.Name} has no projectile.");
+            return null;
+        }
+        made.pool = this;
+        made.template = template;
+        return made;
+    }
+
+    /// <summary>A pooled projectile out of play: parked, still and hidden until fired again.</summary>
+    internal void Release(Projectile p)
+    {
+        inFlight.Remove(p);
+        if (p.Body is { } body)
+        {
+            body.Position = Parking;
+            body.Velocity = Vector2.Zero;
+        }
+        Show(p, false);
+        if (p.template is { } t && pools.TryGetValue(t, out var pool)) pool.Push(p);
+    }
+
+    private static void Show(Projectile p, bool shown)
+    {
+        if (p.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = shown;
+    }
+
+    /// <summary>A projectile that has left the field (out past a side wall, say) is out of play, at no cost.</summary>
+    protected override void FixedUpdate()
+    {
+        for (int i = inFlight.Count - 1; i >= 0; i--)
+        {
+            var p = inFlight[i];
+            var at = p.Transform.Position;
+            if (MathF.Abs(at.X) > FieldHalfExtent.X || MathF.Abs(at.Y) > FieldHalfExtent.Y) p.Remove();
+        }
+    }
+}
