@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkbreak.Game;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Bench;
@@ -45,8 +46,7 @@ internal static class FieldScene
     /// <summary>The field in a bare engine world, balls on a layer that ignores itself.</summary>
     public static World BuildEngineWorld()
     {
-        var world = new World(new WorldOptions(Path.Combine(Path.GetTempPath(), "inkbreak-bench"), 1,
-            new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0))));
+        var world = GameWorld.Create(Path.Combine(Path.GetTempPath(), "inkbreak-bench"));
         var container = world.CreateObject("BricksContainer");
         for (int r = 0; r < Rows; r++)
         {
@@ -58,8 +58,7 @@ internal static class FieldScene
             }
         }
         foreach (var (center, size) in Walls()) world.CreateObject("Wall", center).AddComponent<BoxCollider2D>().Size = size;
-        int balls = world.Physics.NameToLayer("MainBall");
-        world.Physics.IgnoreLayerCollision(balls, balls);
+        int balls = world.Physics.NameToLayer(GameWorld.MainBallLayer);
         foreach (var (position, velocity) in Balls())
         {
             var ball = world.CreateObject("Ball", position);

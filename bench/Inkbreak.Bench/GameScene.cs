@@ -50,9 +50,7 @@ internal sealed class GameScene
 
     private static GameScene Build(int[] codes, bool wornDown, bool sound)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-bench-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new WorldOptions(folder, 7, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0))),
-            GameBootstrap.Boot);
+        var host = GameWorld.Headless(seed: 7);
         host.Step();
         var scene = new GameScene(host);
         scene.StartLevel(codes, sound);

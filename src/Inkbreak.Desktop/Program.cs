@@ -22,7 +22,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder());
+        string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder(GameWorld.Profile.DataFolderName));
         try
         {
             return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
@@ -53,7 +53,7 @@ public static class Program
     {
         using var logFile = new LogFile(dataFolder);
         var host = new HeadlessHost(
-            new WorldOptions(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
+            GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
             world =>
             {
                 world.Log.AddSink(logFile.Write);

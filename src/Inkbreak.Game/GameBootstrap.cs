@@ -11,9 +11,6 @@ namespace Inkbreak.Game;
 /// <summary>Builds the whole game into a fresh world; every host (desktop, headless, tests) starts here.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Half the camera's view height: a 9:16 view 14.4 units wide frames the walled playfield.</summary>
-    public const float CameraOrthographicSize = 12.8f;
-
     private const string EmbeddedTextPrefix = "Inkbreak.Content.";
     private static readonly string[] TextResources =
         [LevelFileReader.LevelsResource, LevelFileReader.InkResource, CSVLoader.ResourceName];
@@ -30,9 +27,7 @@ public static class GameBootstrap
         world.Resources.RegisterTemplate(MainSceneTemplate.Template);
         world.Resources.RegisterTemplate(FrontEndTemplate.Template);
 
-        var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = CameraOrthographicSize;
-        camera.BackgroundColor = Color.FromRgb(0x121A33);
+        world.CreateObject("Main Camera").AddComponent<Camera>();
 
         FrontEndTemplate.Create(world);
     }

@@ -67,7 +67,7 @@ public sealed class InkbreakGame : XnaGame
     {
         base.Initialize();
         logFile = new LogFile(dataFolder);
-        world = new World(new WorldOptions(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()));
+        world = new World(Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()));
         world.Log.AddSink(logFile.Write);
         world.App.UrlOpener = OpenUrl;
         audio = MonoGameAudioBackend.TryCreate(world.Log.Warning);
@@ -117,7 +117,7 @@ public sealed class InkbreakGame : XnaGame
         var viewport = world.Screen.Viewport;
         GraphicsDevice.Clear(BarColour);
         GraphicsDevice.ScissorRectangle = XnaConvert.ToRectangle(viewport);
-        art.SetPixelsPerUnit(viewport.Height / Platform.Screen.ReferenceHeight);
+        art.SetPixelsPerUnit(viewport.Height / world.Screen.ReferenceResolution.Y);
         art.BeginFrame();
         worldDrawer.Draw(world, viewport, clip);
         uiDrawer.Draw(world, clip, realTime);

@@ -41,7 +41,7 @@ public sealed class SaveManager : Behaviour
         {
             // Not written here: the marker manager's answer to the load event saves at once.
             saveObj = new SaveClass();
-            if (World.App.SystemLanguage == SystemLanguage.Turkish)
+            if (GameWorld.SystemLanguageOf(World) == SystemLanguage.Turkish)
                 saveObj.LanguageOpt = Frontend.LocalisationSystem.Language.Turkish;
         }
 

@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Inkbreak.Platform;
 
-/// <summary>Everything a world is created with: the choices a host or a test makes.</summary>
+/// <summary>
+/// Everything a world is created with: the game it runs and the choices a host or a test makes. The system
+/// language is a two-letter ISO code ("en", "tr"); the game decides what it makes of it.
+/// </summary>
 public sealed record WorldOptions(
+    GameProfile Profile,
     string DataFolder,
     int Seed,
     IWallClock Clock,
-    SystemLanguage SystemLanguage = SystemLanguage.English);
+    string SystemLanguage = "en");
 
 /// <summary>
 /// One running game: it owns time, physics, objects, randomness and services, and runs the frame in order.
@@ -30,17 +34,18 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Random = new SeededRandom(options.Seed);
         Clock = options.Clock;
-        App = new AppServices(options.DataFolder, options.SystemLanguage);
-        Physics = new Physics2D(this);
+        App = new AppServices(options.DataFolder, options.SystemLanguage, options.Profile.ApplicationIdentifier);
+        Physics = new Physics2D(this, options.Profile);
         Animation = new AnimationSystem(this);
         Input = new InputState();
-        Screen = new Screen();
+        Screen = new Screen(options.Profile.ReferenceResolution);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Rendering = new RenderRegistry();
     }
 
     public WorldOptions Options { get; }
+    public GameProfile Profile => Options.Profile;
     public GameTime Time { get; } = new();
     public ObjectRegistry Objects { get; }
     public RoutineScheduler Routines { get; }

@@ -6,28 +6,41 @@ namespace Inkbreak.Platform;
 /// Runs a whole game without a window or sound output: the same world and game code as the desktop,
 /// stepped at exactly 1/60 s with injected input. Tests, tools and benchmarks drive the game through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public HeadlessHost(WorldOptions options, Action<World> boot, int screenWidth = 540, int screenHeight = 960)
+    private readonly bool ownsDataFolder;
+
+    /// <param name="ownsDataFolder">The host made the data folder for this run alone and removes it when disposed.</param>
+    public HeadlessHost(WorldOptions options, Action<World> boot, int screenWidth = 540, int screenHeight = 960, bool ownsDataFolder = false)
     {
+        this.ownsDataFolder = ownsDataFolder;
         Directory.CreateDirectory(options.DataFolder);
         World = new World(options);
         World.Screen.Resize(screenWidth, screenHeight);
         boot(World);
     }
 
-    /// <summary>A host over a fresh temporary data folder.</summary>
-    public static HeadlessHost Create(Action<World> boot, int seed = 1, IWallClock? clock = null,
-        SystemLanguage language = SystemLanguage.English, string? dataFolder = null) =>
-        new(new WorldOptions(
-            dataFolder ?? Path.Combine(Path.GetTempPath(), "inkbreak-" + Guid.NewGuid().ToString("N")),
-            seed,
-            clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-            language), boot);
-
     public World World { get; }
+
+    /// <summary>Removes the data folder if the host owns it; the world is not to be stepped afterwards.</summary>
+    public void Dispose()
+    {
+        if (!ownsDataFolder) return;
+        try
+        {
+            if (Directory.Exists(World.Options.DataFolder)) Directory.Delete(World.Options.DataFolder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            World.Log.Warning($"Could not remove the data folder {World.Options.DataFolder}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            World.Log.Warning($"Could not remove the data folder {World.Options.DataFolder}: {e.Message}");
+        }
+    }
     public IReadOnlyList<LogEntry> Log => World.Log.Entries;
 
     /// <summary>Runs frames of exactly 1/60 s.</summary>

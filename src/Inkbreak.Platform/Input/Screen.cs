@@ -3,12 +3,23 @@ using System.Numerics;
 namespace Inkbreak.Platform;
 
 /// <summary>
-/// The window in pixels and the letterboxed 9:16 area the game is drawn into.
+/// The window in pixels and the letterboxed area, of the game's reference shape, that the game is drawn into.
 /// </summary>
 public sealed class Screen
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
+    internal Screen(Vector2 referenceResolution)
+    {
+        if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(referenceResolution), referenceResolution, "The reference resolution must be positive.");
+        ReferenceResolution = referenceResolution;
+        Resize(Width, Height);
+    }
+
+    /// <summary>Canvas reference units of the whole game area (origin at the centre, y up).</summary>
+    public Vector2 ReferenceResolution { get; }
+
+    private float ReferenceWidth => ReferenceResolution.X;
+    private float ReferenceHeight => ReferenceResolution.Y;
 
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
@@ -34,7 +45,7 @@ public sealed class Screen
     public Vector2 ViewportToScreen(Vector2 v) =>
         new(Viewport.X + v.X * Viewport.Width, Viewport.Y + (1f - v.Y) * Viewport.Height);
 
-    /// <summary>A window pixel to canvas reference units (1080 × 1920, origin at the centre, y up).</summary>
+    /// <summary>A window pixel to canvas reference units (origin at the centre, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         var v = ScreenToViewport(screen);

@@ -20,6 +20,26 @@ internal sealed class LayerMatrix
         NameToLayer("Default");
     }
 
+    /// <summary>Numbers the game's layers in order and applies its pairs; "*" stands for every layer.</summary>
+    public void Define(IReadOnlyList<string> layerNames, IReadOnlyList<(string A, string B)> ignored)
+    {
+        for (int i = 0; i < layerNames.Count; i++) NameToLayer(layerNames[i]);
+        for (int i = 0; i < ignored.Count; i++)
+        {
+            var (a, b) = ignored[i];
+            if (a == AnyLayer) (a, b) = (b, a);
+            int la = NameToLayer(a);
+            if (b != AnyLayer)
+            {
+                SetIgnore(la, NameToLayer(b), true);
+                continue;
+            }
+            for (int other = 0; other < Count; other++) SetIgnore(la, other, true);
+        }
+    }
+
+    public const string AnyLayer = "*";
+
     public int NameToLayer(string name)
     {
         if (byName.TryGetValue(name, out int layer)) return layer;

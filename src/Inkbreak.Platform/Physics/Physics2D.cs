@@ -20,9 +20,10 @@ public sealed partial class Physics2D
     private readonly ContactRecorder contacts;
     private readonly TunnelGuard guard;
 
-    internal Physics2D(World world)
+    internal Physics2D(World world, GameProfile profile)
     {
         this.world = world;
+        layers.Define(profile.PhysicsLayers, profile.IgnoredLayerPairs);
         Aether = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
         contacts = new ContactRecorder(this);
         guard = new TunnelGuard();

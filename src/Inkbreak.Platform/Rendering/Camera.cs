@@ -5,12 +5,23 @@ namespace Inkbreak.Platform;
 /// <summary>The orthographic world camera; its transform's position is what a camera shake moves.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 12.8f;
+    private float? orthographicSize;
+    private Color? backgroundColor;
 
-    public Color BackgroundColor { get; set; } = Color.FromRgb(0x1B1E2B);
+    /// <summary>Half the visible height in world units; the game's own unless set.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize ?? World.Profile.CameraOrthographicSize;
+        set => orthographicSize = value;
+    }
 
-    /// <summary>Width over height of what the camera shows; the game's area is always 9:16.</summary>
+    public Color BackgroundColor
+    {
+        get => backgroundColor ?? World.Profile.CameraBackground;
+        set => backgroundColor = value;
+    }
+
+    /// <summary>Width over height of what the camera shows; the game's area always has the reference shape.</summary>
     public float Aspect => World.Screen.Viewport.Width / World.Screen.Viewport.Height;
 
     public float HalfWidth => OrthographicSize * Aspect;

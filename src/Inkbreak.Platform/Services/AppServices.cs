@@ -1,11 +1,9 @@
 namespace Inkbreak.Platform;
 
-public enum SystemLanguage { English, Turkish, Other }
-
 /// <summary>What the application gets from the device: folders, language, identity, URLs, quitting.</summary>
 public sealed class AppServices
 {
-    public AppServices(string persistentDataPath, SystemLanguage systemLanguage, string applicationIdentifier = "com.inkbreak.game")
+    public AppServices(string persistentDataPath, string systemLanguage, string applicationIdentifier)
     {
         PersistentDataPath = persistentDataPath;
         SystemLanguage = systemLanguage;
@@ -13,7 +11,8 @@ public sealed class AppServices
     }
 
     public string PersistentDataPath { get; }
-    public SystemLanguage SystemLanguage { get; }
+    /// <summary>The user's language as a two-letter ISO code ("en", "tr").</summary>
+    public string SystemLanguage { get; }
     public string ApplicationIdentifier { get; }
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
@@ -32,17 +31,11 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>The language of the current user's culture, as the game knows languages.</summary>
-    public static SystemLanguage DetectSystemLanguage() =>
-        System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName switch
-        {
-            "tr" => SystemLanguage.Turkish,
-            "en" => SystemLanguage.English,
-            _ => SystemLanguage.Other,
-        };
+    /// <summary>The language of the current user's culture, as a two-letter ISO code.</summary>
+    public static string DetectSystemLanguage() => System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
     /// <summary>The user's per-application data folder (XDG on Linux, AppData on Windows, Application Support on macOS).</summary>
-    public static string DefaultDataFolder(string appName = "Inkbreak")
+    public static string DefaultDataFolder(string appName)
     {
         string root;
         if (OperatingSystem.IsLinux())

@@ -3,12 +3,19 @@ using System.Numerics;
 namespace Inkbreak.Platform;
 
 /// <summary>
-/// The root of an interface: widgets below it are laid out in reference units (1080 × 1920 by default, origin
-/// at the centre, y up), scaled to the letterboxed window. A canvas below another canvas is a root of its own.
+/// The root of an interface: widgets below it are laid out in reference units (the game's reference resolution
+/// by default, origin at the centre, y up), scaled to the letterboxed window. A canvas below another canvas is a
+/// root of its own.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
+    private Vector2? referenceResolution;
+
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution ?? World.Screen.ReferenceResolution;
+        set => referenceResolution = value;
+    }
 
     /// <summary>Higher orders draw on top and take presses first; equal orders keep the order they were enabled in.</summary>
     public int SortingOrder { get; set; }
@@ -36,7 +43,7 @@ public sealed class Canvas : Component
     public float PixelsPerUnit => World.Screen.Viewport.Height / ReferenceResolution.Y;
 
     private Vector2 UnitsPerReferenceUnit =>
-        ReferenceResolution / new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        ReferenceResolution / World.Screen.ReferenceResolution;
 
     protected internal override void OnEnable() => World.Ui.Register(this);
     protected internal override void OnDisable() => World.Ui.Unregister(this);

@@ -92,7 +92,7 @@ public abstract class Widget : Component
             if (p.GameObject.GetComponent<Widget>() is { } w) return w.CanvasRect;
             if (p.GameObject.GetComponent<Canvas>() is { } c) return c.Rect;
         }
-        return Rect.FromCenter(Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight));
+        return Rect.FromCenter(Vector2.Zero, World.Screen.ReferenceResolution);
     }
 }
 

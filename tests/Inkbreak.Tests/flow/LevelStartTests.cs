@@ -177,8 +177,8 @@ public sealed class LevelStartTests
     [Fact]
     public void A_malformed_level_file_stops_start_up_with_a_message_naming_the_line()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new WorldOptions(folder, 1, new ManualWallClock(WholeGame.Noon)), world =>
+        var folder = TestFolders.New("game");
+        var host = GameWorld.Headless(folder, clock: new ManualWallClock(WholeGame.Noon), boot: world =>
         {
             GameBootstrap.Boot(world);
             world.Resources.RegisterText("levels", () => "1,2,3\n4,x\n--\n");

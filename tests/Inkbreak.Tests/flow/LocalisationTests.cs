@@ -1,3 +1,4 @@
+using Inkbreak.Game;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
@@ -89,7 +90,7 @@ public sealed class LocalisationTests
     [Fact]
     public void A_saved_language_the_game_does_not_name_shows_the_keys_and_keeps_the_progress()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        string folder = TestFolders.New("game");
         SaveFileStore.Write(SaveFileStore.PathIn(folder), new SaveClass { CurrentLevel = 4, LanguageOpt = (LocalisationSystem.Language)7 });
 
         var game = WholeGame.Start(folder);

@@ -35,9 +35,9 @@ internal sealed class WholeGame
     public static WholeGame Start(string? dataFolder = null, ManualWallClock? clock = null,
         SystemLanguage language = SystemLanguage.English)
     {
-        dataFolder ??= Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        dataFolder ??= TestFolders.New("game");
         clock ??= new ManualWallClock(Noon);
-        var host = new HeadlessHost(new WorldOptions(dataFolder, 1, clock, language), GameBootstrap.Boot);
+        var host = GameWorld.Headless(dataFolder, 1, clock, language);
         host.Step();
         return new WholeGame(host, dataFolder, clock);
     }
@@ -48,7 +48,7 @@ internal sealed class WholeGame
     /// <summary>A save file written before the first start.</summary>
     public static string FolderWith(SaveClass save)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        var folder = TestFolders.New("game");
         Assert.True(SaveFileStore.Write(SaveFileStore.PathIn(folder), save));
         return folder;
     }

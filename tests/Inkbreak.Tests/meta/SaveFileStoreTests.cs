@@ -4,7 +4,7 @@ namespace Inkbreak.Tests.Meta;
 
 public sealed class SaveFileStoreTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "inkbreak-save-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataFolder = TestFolders.New("save");
 
     private string SavePath => SaveFileStore.PathIn(_dataFolder);
 

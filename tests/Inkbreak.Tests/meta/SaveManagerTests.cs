@@ -1,3 +1,4 @@
+using Inkbreak.Game;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
@@ -70,7 +71,7 @@ public sealed class SaveManagerTests
     public void An_unreadable_file_is_logged_with_its_full_path_and_replaced_in_the_same_start_up(string kind, byte[] content)
     {
         _ = kind;
-        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        var folder = TestFolders.New("game");
         var path = SaveFileStore.PathIn(folder);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, content);
@@ -87,7 +88,7 @@ public sealed class SaveManagerTests
     public void A_save_that_cannot_be_written_is_logged_and_play_goes_on()
     {
         // A file where the saves folder should be: the folder cannot be made, so no save can be written.
-        var folder = Path.Combine(Path.GetTempPath(), "inkbreak-game-" + Guid.NewGuid().ToString("N"));
+        var folder = TestFolders.New("game");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "saves"), "in the way");
 

@@ -31,7 +31,6 @@ public static class LevelContent
     /// <summary>Fills the level template's root (already tagged "BackgroundPrefab") with the level's objects.</summary>
     public static void Build(GameObject root)
     {
-        SetUpLayers(root.World.Physics);
         var hud = root.CreateChild("LevelHud");
         hud.AddComponent<Canvas>().SortingOrder = 1;
 
@@ -121,26 +120,4 @@ public static class LevelContent
         label.Size = new Vector2(400, 70);
         return label;
     }
-
-    /// <summary>
-    /// Balls pass through each other, and "VoidLayer" touches nothing, so a collider moved there answers no
-    /// further contact. Projectiles pass through balls and each other.
-    /// </summary>
-    private static void SetUpLayers(Physics2D physics)
-    {
-        int main = physics.NameToLayer("MainBall");
-        int super = physics.NameToLayer("SuperBall");
-        int voidLayer = physics.NameToLayer("VoidLayer");
-        physics.IgnoreLayerCollision(main, main);
-        physics.IgnoreLayerCollision(main, super);
-        physics.IgnoreLayerCollision(super, super);
-        for (int layer = 0; layer < PhysicsLayerCount; layer++) physics.IgnoreLayerCollision(voidLayer, layer);
-        // Projectiles answer lines and the death wall only.
-        int projectile = physics.NameToLayer(ProjectileContent.Layer);
-        physics.IgnoreLayerCollision(projectile, projectile);
-        physics.IgnoreLayerCollision(projectile, main);
-        physics.IgnoreLayerCollision(projectile, super);
-    }
-
-    private const int PhysicsLayerCount = 31;
 }

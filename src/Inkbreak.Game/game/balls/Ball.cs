@@ -77,7 +77,7 @@ public sealed class Ball : Behaviour, IBall
     {
         if (isSuperBall) return;
         isSuperBall = true;
-        GameObject.Layer = World.Physics.NameToLayer("SuperBall");
+        GameObject.Layer = World.Physics.NameToLayer(GameWorld.SuperBallLayer);
     }
 
     public void RestoreBallToNormalBall()
@@ -85,7 +85,7 @@ public sealed class Ball : Behaviour, IBall
         if (!isSuperBall) return;
         timeStartforSuperBall -= World.Time.DeltaTime;
         if (timeStartforSuperBall > 0) return;
-        GameObject.Layer = World.Physics.NameToLayer("MainBall");
+        GameObject.Layer = World.Physics.NameToLayer(GameWorld.MainBallLayer);
         isSuperBall = false;
         timeStartforSuperBall = superBallDuration;
     }

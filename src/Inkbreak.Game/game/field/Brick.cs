@@ -227,7 +227,7 @@ public class Brick : Behaviour
     /// <summary>Animation event at the start of the erase: a dying brick takes no further hits.</summary>
     public void StopTakingHits()
     {
-        int voidLayer = World.Physics.NameToLayer("VoidLayer");
+        int voidLayer = World.Physics.NameToLayer(GameWorld.VoidLayer);
         SetLayer(Transform, voidLayer);
     }
 

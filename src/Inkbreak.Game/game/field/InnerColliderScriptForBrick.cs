@@ -24,7 +24,7 @@ public sealed class InnerColliderScriptForBrick : Behaviour
         if (!other.CompareTag("Ball") || brick is null) return;
         var ball = other.GetComponent<IBall>();
         if (ball is null) return;
-        GameObject.Layer = World.Physics.NameToLayer("VoidLayer");
+        GameObject.Layer = World.Physics.NameToLayer(GameWorld.VoidLayer);
         if (brick.TakeHitFrom(ball)) brick.ApplyCollisionLogic(ball);
     }
 }

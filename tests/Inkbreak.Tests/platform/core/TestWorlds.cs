@@ -1,12 +1,11 @@
+using Inkbreak.Game;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Tests.Platform.Core;
 
 internal static class TestWorlds
 {
-    public static World Bare(int seed = 1) =>
-        new(new WorldOptions(Path.Combine(Path.GetTempPath(), "inkbreak-test-" + Guid.NewGuid().ToString("N")), seed,
-            new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0))));
+    public static World Bare(int seed = 1) => GameWorld.Create(TestFolders.New("test"), seed);
 
     public static void Frames(this World world, int n)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkbreak.Game;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Tests.Platform.Physics;
@@ -8,9 +9,7 @@ internal sealed class PhysicsScene
 {
     public const float Frame = 1f / 60f;
 
-    public PhysicsScene() =>
-        World = new World(new WorldOptions(Path.Combine(Path.GetTempPath(), "inkbreak-physics-" + Guid.NewGuid().ToString("N")), 1,
-            new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0))));
+    public PhysicsScene() => World = GameWorld.Create(TestFolders.New("physics"));
 
     public World World { get; }
     public Physics2D Physics => World.Physics;
