@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Flow;
@@ -17,7 +15,7 @@ public static class GameBootstrap
 
     public static void Boot(World world)
     {
-        ResetStatics();
+        GameStatics.Reset();
         SoundClips.Prepare();
         LocalisationSystem.Attach(world.Resources);
         SoundManager.Attach(world);
@@ -30,29 +28,6 @@ public static class GameBootstrap
         world.CreateObject("Main Camera").AddComponent<Camera>();
 
         FrontEndTemplate.Create(world);
-    }
-
-    /// <summary>
-    /// Forgets everything the last game left in statics: every single-instance <c>Instance</c> and every
-    /// static event's listeners, so a new world starts clean. Tests that build game objects without
-    /// booting call it too.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(GameBootstrap).Assembly.GetTypes())
-        {
-            if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
-            foreach (var field in type.GetFields(statics))
-            {
-                if (field.IsLiteral || field.IsInitOnly) continue;
-                bool isDelegate = typeof(Delegate).IsAssignableFrom(field.FieldType);
-                bool isInstance = field.Name is "Instance" or "<Instance>k__BackingField";
-                if (isDelegate || isInstance) field.SetValue(null, null);
-            }
-        }
-        LocalisationSystem.Attach(null);
-        SoundManager.Attach(null);
     }
 
     private static void RegisterEmbeddedText(Resources resources, string name)

@@ -2,14 +2,35 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Game;
 
-/// <summary>The rule of the single-instance managers: a second live copy removes its own object.</summary>
-internal static class SingleInstance
+/// <summary>
+/// The base of the single-instance managers: the first live copy is <see cref="Instance"/>, a second removes
+/// its own object. A destroyed instance is no longer returned, and every new game starts without one: the base
+/// registers its own reset with <see cref="GameStatics"/>, so a new manager needs no edit there.
+/// </summary>
+public abstract class SingleInstance<T> : Behaviour where T : SingleInstance<T>
 {
-    /// <summary>True when <paramref name="self"/> may become the instance; otherwise its object is destroyed.</summary>
-    public static bool Claim<T>(T? current, T self) where T : Behaviour
+    private static T? instance;
+
+    static SingleInstance() => GameStatics.Register(static () => instance = null);
+
+    public static T? Instance => instance is { Exists: true } live ? live : null;
+
+    /// <summary>Whether this copy claimed the instance (also while it is being destroyed).</summary>
+    protected bool IsInstance => instance == this;
+
+    /// <summary>A manager with more to do on awake calls <see cref="Claim"/> first and stops when it is false.</summary>
+    protected override void Awake() => Claim();
+
+    /// <summary>True when this copy is (now) the instance; otherwise its object is destroyed.</summary>
+    protected bool Claim()
     {
-        if (current is null || current == self || !current.Exists) return true;
-        self.World.Destroy(self.GameObject);
-        return false;
+        var current = Instance;
+        if (current is not null && current != this)
+        {
+            World.Destroy(GameObject);
+            return false;
+        }
+        instance = (T)this;
+        return true;
     }
 }

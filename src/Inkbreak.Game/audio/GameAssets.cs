@@ -3,11 +3,9 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Audio;
 
 /// <summary>The cue table, on a copy of the "GameAssets" template made by the first lookup.</summary>
-public sealed class GameAssets : Behaviour
+public sealed class GameAssets : SingleInstance<GameAssets>
 {
     public const string TemplateName = "GameAssets";
-
-    public static GameAssets? Instance { get; private set; }
 
     public SoundAudioClip[] soundAudioClipArray = [];
 
@@ -22,13 +20,6 @@ public sealed class GameAssets : Behaviour
         public Sound sound { get; } = sound;
 
         public AudioClip? audioClip => loaded ??= load();
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>The live copy, made from the template when there is none (never made, or destroyed).</summary>

@@ -9,6 +9,7 @@ namespace Inkbreak.Game.Audio;
 /// </summary>
 internal static class SoundClips
 {
+    [SharedAcrossWorlds("synthesised clips are pure data, the same for every game")]
     private static readonly Dictionary<Sound, Lazy<AudioClip>> Clips = Enum.GetValues<Sound>().ToDictionary(
         s => s,
         s => new Lazy<AudioClip>(() => new AudioClip(s.ToString(), SoundBank.Render(s.ToString()), SoundBank.SampleRate)));

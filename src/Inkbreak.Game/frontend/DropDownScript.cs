@@ -7,19 +7,14 @@ namespace Inkbreak.Game.Frontend;
 /// The language choice: shows the saved language, switches the active one, saves it and tells every
 /// translated text through <see cref="OnLanguageChange"/>. Options: English (0), Turkish (1).
 /// </summary>
-public sealed class DropDownScript : Behaviour
+public sealed class DropDownScript : SingleInstance<DropDownScript>
 {
-    public static DropDownScript? Instance { get; private set; }
-
     public static event Action<DropDownScript>? OnLanguageChange;
 
-    public Dropdown? dropDownElement;
+    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics() => OnLanguageChange = null;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
+    public Dropdown? dropDownElement;
 
     protected override void Start()
     {
@@ -30,7 +25,6 @@ public sealed class DropDownScript : Behaviour
     protected override void OnDestroy()
     {
         SaveManager.OnLoadSave -= OnLoadSave;
-        if (Instance == this) Instance = null;
     }
 
     private void OnLoadSave(SaveManager obj)

@@ -6,10 +6,8 @@ namespace Inkbreak.Game.Meta;
 /// The lives: keeps <see cref="SaveClass.MarkerCount"/> in 0..5, refills one marker per 30 minutes of
 /// wall-clock time (also while the game is closed) and takes markers for a device clock set back.
 /// </summary>
-public sealed class MarkerManager : Behaviour
+public sealed class MarkerManager : SingleInstance<MarkerManager>
 {
-    public static MarkerManager? Instance { get; private set; }
-
     public const int MAX_MARKERS = 5;
 
     public static readonly TimeSpan newMarkerInterval = TimeSpan.FromMinutes(30);
@@ -19,6 +17,13 @@ public sealed class MarkerManager : Behaviour
 
     /// <summary>Raised about once a second of game time while a marker is being refilled.</summary>
     public static event Action<MarkerManager>? OnTimerChange;
+
+    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics()
+    {
+        OnMarkerCountChange = null;
+        OnTimerChange = null;
+    }
 
     public const float updateDuration = 1f;
 
@@ -35,8 +40,7 @@ public sealed class MarkerManager : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!Claim()) return;
         saveManagerInstance = SaveManager.Instance
             ?? throw new InvalidOperationException("The save manager must be created before the marker manager.");
         SaveManager.OnLoadSave += OnLoadSave;
@@ -46,9 +50,8 @@ public sealed class MarkerManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
+        if (!IsInstance) return;
         SaveManager.OnLoadSave -= OnLoadSave;
-        Instance = null;
     }
 
     private void OnLoadSave(SaveManager obj) => CheckTimeDifference();

@@ -7,29 +7,19 @@ namespace Inkbreak.Game.Meta;
 /// Owns the save record for the whole run: loads it once at start-up (or makes a fresh one),
 /// announces it with <see cref="OnLoadSave"/>, and writes it whole after every change.
 /// </summary>
-public sealed class SaveManager : Behaviour
+public sealed class SaveManager : SingleInstance<SaveManager>
 {
-    public static SaveManager? Instance { get; private set; }
-
     /// <summary>Raised once, when the record is in place; every persistent display initialises from it.</summary>
     public static event Action<SaveManager>? OnLoadSave;
+
+    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics() => OnLoadSave = null;
 
     /// <summary>The live record, set by <see cref="LoadSaveFile"/> before any other meta component reads it.</summary>
     public SaveClass saveObj = null!;
 
     /// <summary>Full path of the save file in the persistent data folder.</summary>
     public string SavePath => Path.GetFullPath(SaveFileStore.PathIn(World.App.PersistentDataPath));
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public void LoadSaveFile()
     {

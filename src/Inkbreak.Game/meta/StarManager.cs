@@ -3,22 +3,12 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Meta;
 
 /// <summary>The one place that changes the star count: never below 0, saved and announced at once.</summary>
-public sealed class StarManager : Behaviour
+public sealed class StarManager : SingleInstance<StarManager>
 {
-    public static StarManager? Instance { get; private set; }
-
     public static event Action<StarManager>? OnStarCountChange;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics() => OnStarCountChange = null;
 
     public void ChangeStarCount(int amount)
     {

@@ -43,6 +43,7 @@ internal sealed class EventMethod
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    [SharedAcrossWorlds("what a type's methods are never changes")]
     private static readonly ConcurrentDictionary<(Type, string), EventMethod?> Cache = new();
     private static readonly Type[] IntParameter = [typeof(int)];
 

@@ -9,6 +9,7 @@ namespace Inkbreak.Platform;
 /// </summary>
 internal sealed class Lifecycle
 {
+    [SharedAcrossWorlds("what a type overrides never changes")]
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     private readonly World world;

@@ -13,6 +13,9 @@ public sealed class Ball : Behaviour, IBall
     /// <summary>Raised when the last ball in play has died.</summary>
     public static event Action<Ball>? OnBallDeath;
 
+    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics() => OnBallDeath = null;
+
     public const float duration = 10f;
     public const float cannonBallDuration = 3f;
     public const float superBallDuration = 7f;

@@ -10,10 +10,8 @@ namespace Inkbreak.Game.Balls;
 /// Places the first ball and launches it on a tap above it, holds every ball at one speed each physics
 /// step, and runs the multi-ball, size and fast-ball effects.
 /// </summary>
-public sealed class BallsManager : Behaviour
+public sealed class BallsManager : SingleInstance<BallsManager>
 {
-    public static BallsManager? Instance { get; private set; }
-
     public const float hardModeMultiplier = 1.25f;
     public const float initialballSpeedConst = 100f;
 
@@ -39,17 +37,6 @@ public sealed class BallsManager : Behaviour
     private bool tapPending;
     private Vector2 tapPosition;
     private int lastStepFrame = -1;
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

@@ -9,10 +9,8 @@ namespace Inkbreak.Game.Drawing;
 /// <summary>
 /// Turns the player's strokes into solid lines and keeps the level's ink, shown as the marker's fill.
 /// </summary>
-public sealed partial class DrawLine : Behaviour
+public sealed partial class DrawLine : SingleInstance<DrawLine>
 {
-    public static DrawLine? Instance { get; private set; }
-
     public const float ballDeathPercentage = 0.2f;
     public const float inkIncreaseDecreasePercentage = 0.05f;
     public const float inkPunishmentPercentage = 0.1f;
@@ -49,12 +47,6 @@ public sealed partial class DrawLine : Behaviour
 
     private readonly List<GameObject> foundLines = new();
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
     protected override void Start()
     {
         mainCamera = World.Rendering.MainCamera;
@@ -67,11 +59,6 @@ public sealed partial class DrawLine : Behaviour
     }
 
     protected override void OnDisable() => Ball.OnBallDeath -= OnBallDeath;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Update()
     {

@@ -9,10 +9,8 @@ namespace Inkbreak.Game.Field;
 /// The level's brick field: builds it from the level's grid (or places the boss), keeps the lists the rest
 /// of the game consults, sets the ink budget and the drawing area's upper edge, and replaces hit bricks.
 /// </summary>
-public sealed class BricksManager : Behaviour
+public sealed class BricksManager : SingleInstance<BricksManager>
 {
-    public static BricksManager? Instance { get; private set; }
-
     public const int portalBrickIndex = 4;
     public const int grayBrickIndex = 5;
     public const int soaringEagleMovingBrickIndex = 9;
@@ -52,17 +50,6 @@ public sealed class BricksManager : Behaviour
     public float initialBrickSpawnPositionX;
     public float initialBrickSpawnPositionY;
     public int totalHitpointOfBricks;
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

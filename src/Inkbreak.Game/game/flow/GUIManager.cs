@@ -13,15 +13,20 @@ namespace Inkbreak.Game.Flow;
 /// (the endless advanced class after the last regular one included), and tears the level down again.
 /// The outcome half of the class (win, lose and continue) sits in its own file.
 /// </summary>
-public partial class GUIManager : Behaviour
+public partial class GUIManager : SingleInstance<GUIManager>
 {
-    public static GUIManager? Instance { get; private set; }
-
     /// <summary>Raised when the continue offer opens, after its cost is known.</summary>
     public static event Action<GUIManager>? OnContinueScreenShow;
 
     /// <summary>Raised when a continue has been paid.</summary>
     public static event Action<GUIManager>? OnContinueConfirmed;
+
+    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics()
+    {
+        OnContinueScreenShow = null;
+        OnContinueConfirmed = null;
+    }
 
     public const string plusString = "+";
     public const string AString = "A";
@@ -72,17 +77,6 @@ public partial class GUIManager : Behaviour
         ["BackgroundPrefab", "CollectableElement", "CannonLeft", "CannonRight", "Boss", "Projectile"];
 
     private readonly List<GameObject> found = [];
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

@@ -10,10 +10,8 @@ namespace Inkbreak.Game.Flow;
 /// <summary>
 /// The level's state flags and score; each frame it checks for a win and for exhausted ink.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : SingleInstance<GameManager>
 {
-    public static GameManager? Instance { get; private set; }
-
     /// <summary>Localisation key of the score label's word ("SCORE" in English).</summary>
     public const string scoreKey = "score";
     public const int inkScoreMultiplier = 60000;
@@ -33,12 +31,6 @@ public sealed class GameManager : Behaviour
 
     private bool levelEndStarted;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
     protected override void Start()
     {
         isLevelOver = false;
@@ -49,7 +41,6 @@ public sealed class GameManager : Behaviour
     protected override void OnDestroy()
     {
         GUIManager.OnContinueConfirmed -= OnContinueConfirmed;
-        if (Instance == this) Instance = null;
     }
 
     protected override void Update()

@@ -7,10 +7,8 @@ namespace Inkbreak.Game.Powerups;
 /// The level's drop chances, which grow while bricks die without a drop and fall back after one,
 /// the collectable templates a drop picks from, and the cannons' state.
 /// </summary>
-public sealed class CollectableManager : Behaviour
+public sealed class CollectableManager : SingleInstance<CollectableManager>
 {
-    public static CollectableManager? Instance { get; private set; }
-
     /// <summary>Percentage points both chances gain for every brick that dies without a drop.</summary>
     public const float chanceIncrease = 0.2f;
 
@@ -26,17 +24,6 @@ public sealed class CollectableManager : Behaviour
     public float buffChanceAtStart;
     public float debuffChanceAtStart;
     public float DebuffChance;
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {
