@@ -37,7 +37,7 @@ public static class LevelSession
             };
             SaveFileStore.Write(SaveFileStore.PathIn(folder), save);
             var clock = new ManualWallClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
-            var host = new HeadlessHost(new WorldOptions(folder, job.Seed, clock, SystemLanguage.English), GameBootstrap.Boot);
+            var host = GameWorld.Headless(folder, job.Seed, clock);
             host.Step();
             return Run(host, job);
         }

@@ -7,10 +7,8 @@ namespace Inkbreak.Game.Frontend;
 /// Shakes the main camera around where it rests, for explosions and cannon shots. Runs on game time, so it
 /// stands still while the game is paused, and always ends with the camera exactly back at its resting place.
 /// </summary>
-public sealed class CameraShake : Behaviour
+public sealed class CameraShake : SingleInstance<CameraShake>
 {
-    public static CameraShake? Instance { get; private set; }
-
     /// <summary>Moves toward each random target by this many times the frame's step.</summary>
     private const float FollowRate = 3f;
 
@@ -25,8 +23,7 @@ public sealed class CameraShake : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!Claim()) return;
         camTransform ??= World.Rendering.MainCamera?.Transform;
     }
 
@@ -34,11 +31,6 @@ public sealed class CameraShake : Behaviour
     {
         if (camTransform is not null) originalPos = camTransform.LocalPosition;
         originalShakeDuration = shakeDuration;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public void ShakeCamera(float _shakeDuration, float _shakeAmount)
