@@ -9,10 +9,8 @@ namespace Inkbreak.Game.Powerups;
 /// already holds. Fired copies are pooled: one out of play waits parked below the field, hidden, until it is
 /// fired again, so steady firing makes no new objects.
 /// </summary>
-public sealed class ProjectileManager : Behaviour
+public sealed class ProjectileManager : SingleInstance<ProjectileManager>
 {
-    public static ProjectileManager? Instance { get; private set; }
-
     /// <summary>Anything further out than this has left the field for good.</summary>
     public static readonly Vector2 FieldHalfExtent = new(8f, 14f);
 
@@ -29,17 +27,6 @@ public sealed class ProjectileManager : Behaviour
 
     /// <summary>Pooled projectiles now in flight.</summary>
     public IReadOnlyList<Projectile> InFlight => inFlight;
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary><paramref name="count"/> ordinary projectiles, each down-left, straight down or down-right at random.</summary>
     public void SpawnProjectiles(Vector2 position, int count)
