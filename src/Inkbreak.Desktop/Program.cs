@@ -2,6 +2,7 @@ using Inkbreak.Desktop.Cli;
 using Inkbreak.Desktop.Gallery;
 using Inkbreak.Desktop.Host;
 using Inkbreak.Game;
+using Inkbreak.Game.Flow;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Desktop;
@@ -22,10 +23,21 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        LevelStart? start;
+        try
+        {
+            start = OneOffStart(options);
+        }
+        catch (LevelContentException e)
+        {
+            // Before anything is booted, so no save or log is touched.
+            Console.Error.WriteLine($"inkbreak: {e.Message}");
+            return CommandLine.UsageError;
+        }
         string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder(GameWorld.Profile.DataFolderName));
         try
         {
-            return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+            return options.Headless ? RunHeadless(options, dataFolder, start) : RunWindow(options, dataFolder, start);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -35,13 +47,20 @@ public static class Program
         }
     }
 
-    private static int RunWindow(Options options, string dataFolder)
+    /// <summary>The level the command line asks to start at once, read and checked; null for the menu.</summary>
+    private static LevelStart? OneOffStart(Options options)
+    {
+        if (options.GridFile is { } file) return LevelStart.FromGrid(LevelGrid.ReadFile(file), options.Hard, options.Level);
+        return options.Level is int n ? LevelStart.Level(n, options.Hard) : null;
+    }
+
+    private static int RunWindow(Options options, string dataFolder, LevelStart? start)
     {
         Action<World> boot = options.Scene switch
         {
             Scene.Gallery => GalleryScene.Build,
             Scene.Bench => BenchScene.Build,
-            _ => GameBootstrap.Boot,
+            _ => world => GameBootstrap.Boot(world, start),
         };
         using var game = new InkbreakGame(options, boot, dataFolder);
         game.Run();
@@ -49,7 +68,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(Options options, string dataFolder)
+    private static int RunHeadless(Options options, string dataFolder, LevelStart? start)
     {
         using var logFile = new LogFile(dataFolder);
         var host = new HeadlessHost(
@@ -57,7 +76,7 @@ public static class Program
             world =>
             {
                 world.Log.AddSink(logFile.Write);
-                GameBootstrap.Boot(world);
+                GameBootstrap.Boot(world, start);
             });
         int frames = 0;
         while (frames < options.Frames && !host.World.App.QuitRequested)

@@ -13,7 +13,10 @@ public static class GameBootstrap
     private static readonly string[] TextResources =
         [LevelFileReader.LevelsResource, LevelFileReader.InkResource, CSVLoader.ResourceName];
 
-    public static void Boot(World world)
+    public static void Boot(World world) => Boot(world, null);
+
+    /// <summary>Builds the game; with <paramref name="start"/> the one-off level starts at once instead of the menu.</summary>
+    public static void Boot(World world, LevelStart? start)
     {
         GameStatics.Reset();
         SoundClips.Prepare();
@@ -28,6 +31,8 @@ public static class GameBootstrap
         world.CreateObject("Main Camera").AddComponent<Camera>();
 
         FrontEndTemplate.Create(world);
+        // Set before the controller's first run, which starts it.
+        if (start is not null) GUIManager.Instance!.oneOffStart = start;
     }
 
     private static void RegisterEmbeddedText(Resources resources, string name)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkbreak.Game.Flow;
 
 namespace Inkbreak.Desktop.Cli;
 
@@ -7,7 +8,7 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: inkbreak [options]
 
           --data-dir DIR     keep the save file and log in DIR (default: the user's data folder)
@@ -19,6 +20,11 @@ public static class CommandLine
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 switches while playing)
           --size WxH         start with a window of W by H pixels (default 540x960)
+          --level N          start level N (1 to {GUIManager.DefaultLevelCount}) at once; the saved progress stays as it is
+          --grid FILE        play the grid in FILE once: rows of brick codes as in the levels
+                             file, closed by a "--" line, then an optional ink line; with
+                             --level N the grid stands in for level N (its boss, its ink)
+          --hard             play the --level or --grid level on Hard (else on Normal)
           --gallery          show every look of the game side by side, for review
           --bench            draw the benchmark scene and print drawing times
           --help             show this text
@@ -73,6 +79,20 @@ public static class CommandLine
                         return Fail("--size needs a width and height in pixels, as in --size 1080x1920");
                     o = o with { WindowSize = size };
                     break;
+                case "--level":
+                    if (Value() is not { } levelText || !int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                        return Fail("--level needs a level number, as in --level 5");
+                    if (level < 1 || level > GUIManager.DefaultLevelCount)
+                        return Fail($"--level {level}: there is no such level; the levels run from 1 to {GUIManager.DefaultLevelCount}");
+                    o = o with { Level = level };
+                    break;
+                case "--grid":
+                    if (Value() is not { } grid) return Fail("--grid needs a file name, as in --grid showcase/bombs.txt");
+                    o = o with { GridFile = grid };
+                    break;
+                case "--hard" when Flag():
+                    o = o with { Hard = true };
+                    break;
                 case "--headless" when Flag():
                     o = o with { Headless = true };
                     break;
@@ -90,11 +110,15 @@ public static class CommandLine
                     o = o with { Help = true };
                     break;
                 default:
-                    return Fail(inline is not null && arg is "--headless" or "--windowed" or "--fullscreen" or "--gallery" or "--bench" or "--help"
+                    return Fail(inline is not null && arg is "--headless" or "--hard" or "--windowed" or "--fullscreen" or "--gallery" or "--bench" or "--help"
                         ? $"{arg} takes no value"
                         : $"unknown option \"{args[i]}\"");
             }
         }
+        if (o.Scene != Scene.Game && (o.Level is not null || o.GridFile is not null || o.Hard))
+            return Fail("--level, --grid and --hard start a level of the game: they cannot be combined with --gallery or --bench");
+        if (o.Hard && o.Level is null && o.GridFile is null)
+            return Fail("--hard plays a --level or --grid level on Hard; give one of them too");
         if (o.Headless)
         {
             if (o.Screenshot is not null || o.Fullscreen is not null || o.WindowSize is not null || o.Scene != Scene.Game)

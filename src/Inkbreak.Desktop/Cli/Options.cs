@@ -21,5 +21,14 @@ public sealed record Options
     public (int Width, int Height)? WindowSize { get; init; }
 
     public Scene Scene { get; init; } = Scene.Game;
+
+    /// <summary>Level number to start at once (with <see cref="GridFile"/>: the level the grid stands in for).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>A grid file to play as a one-off level.</summary>
+    public string? GridFile { get; init; }
+
+    /// <summary>Play the one-off level on Hard.</summary>
+    public bool Hard { get; init; }
     public bool Help { get; init; }
 }

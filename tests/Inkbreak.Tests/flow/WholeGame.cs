@@ -1,4 +1,5 @@
 using Inkbreak.Game;
+using Inkbreak.Game.Flow;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
@@ -33,11 +34,11 @@ internal sealed class WholeGame
 
     /// <summary>Boots a game and runs its first frame (the start-up).</summary>
     public static WholeGame Start(string? dataFolder = null, ManualWallClock? clock = null,
-        SystemLanguage language = SystemLanguage.English)
+        SystemLanguage language = SystemLanguage.English, LevelStart? start = null)
     {
         dataFolder ??= TestFolders.New("game");
         clock ??= new ManualWallClock(Noon);
-        var host = GameWorld.Headless(dataFolder, 1, clock, language);
+        var host = GameWorld.Headless(dataFolder, 1, clock, language, world => GameBootstrap.Boot(world, start));
         host.Step();
         return new WholeGame(host, dataFolder, clock);
     }

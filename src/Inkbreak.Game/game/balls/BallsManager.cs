@@ -103,7 +103,7 @@ public sealed class BallsManager : SingleInstance<BallsManager>
         var d = p - initialBallRb.Position;
         if (d.Y <= 0) return;
 
-        if (SaveManager.Instance?.saveObj.Difficulty == GUIManager.Difficulty.Hard)
+        if (GUIManager.Instance?.CurrentDifficulty == GUIManager.Difficulty.Hard)
         {
             speedMultiplier = hardModeMultiplier;
             initialBallSpeed = initialballSpeedConst * hardModeMultiplier;

@@ -27,6 +27,14 @@ public partial class GUIManager
     {
         if (isWinShown) return;
         DestroyEverything();
+        if (playingOneOff)
+        {
+            // Practice: graded, but nothing is paid, returned or saved.
+            WinScreen.Show();
+            AssignLetterGrade();
+            isWinShown = true;
+            return;
+        }
         if (!isAdvancedClassMode) curLevel++;
         IncreaseMarkerEndOfTheLevel();
         WinScreen.Show();
@@ -52,9 +60,10 @@ public partial class GUIManager
             }
         }
         if (isAdvancedClassMode) stars += advancedClassBonusStars;
-        if (Save.Difficulty == Difficulty.Hard) stars += hardBonusStars;
+        if (CurrentDifficulty == Difficulty.Hard) stars += hardBonusStars;
+        if (playingOneOff) stars = 0;
         letterGrade = grade;
-        IncreaseStarAmount(stars);
+        if (!playingOneOff) IncreaseStarAmount(stars);
         if (starRewardText is not null) starRewardText.Value = plusString + stars.ToString(CultureInfo.InvariantCulture);
         if (finalGradeText is not null) finalGradeText.Value = grade;
     }

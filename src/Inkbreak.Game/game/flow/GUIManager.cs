@@ -41,6 +41,9 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public const string LevelLabelKey = "level_label";
     public const string AdvancedLevelLabelKey = "level_label_advanced";
 
+    /// <summary>Regular levels unless the front end sets another count.</summary>
+    public const int DefaultLevelCount = 100;
+
     public Template MainScene = null!;
     public ScreenView WinScreen = null!;
     public ScreenView LoseScreen = null!;
@@ -50,7 +53,7 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public ScreenView inGameStoreScreen = null!;
     public GameObject MainMenuCanvas = null!;
     public int curLevel;
-    public int levelCount = 100;
+    public int levelCount = DefaultLevelCount;
     public bool isWinShown;
     public bool isLoseShown;
     public bool isContinueShown;
@@ -60,8 +63,8 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public Text? starRewardText;
     public List<int[,]> LevelsData = [];
     public Dictionary<int, int> inkData = [];
-    public int maxRows = 25;
-    public int maxCols = 13;
+    public int maxRows = LevelFileReader.GridRows;
+    public int maxCols = LevelFileReader.GridCols;
     public int tryAgainLevel = -1;
     public List<int> tutorialLevels = [0, 9, 19, 49, 60, 69, 79];
     public Template? tutorialManager;
@@ -78,6 +81,19 @@ public partial class GUIManager : SingleInstance<GUIManager>
 
     private readonly List<GameObject> found = [];
 
+    /// <summary>The one-off level asked for at start-up (command line, tools, tests); null for the menu.</summary>
+    public LevelStart? oneOffStart;
+
+    // The level index the one-off plays, and whether the level in play (or just ended) is the one-off.
+    private int oneOffIndex;
+    private bool playingOneOff;
+
+    /// <summary>The difficulty the level in play runs at: the one-off's own, else the saved setting.</summary>
+    public Difficulty CurrentDifficulty => playingOneOff ? oneOffStart!.Difficulty : Save.Difficulty;
+
+    /// <summary>True while the level in play (or the one whose outcome is shown) is the one-off, which pays and costs no marker or progress.</summary>
+    public bool IsPlayingOneOff => playingOneOff;
+
     protected override void Start()
     {
         SaveManager.Instance!.LoadSaveFile();
@@ -86,6 +102,28 @@ public partial class GUIManager : SingleInstance<GUIManager>
         SoundManager.PlayMainBackGroundSound();
         isPaused = false;
         if (Save.CurrentLevel >= levelCount) isAdvancedClassMode = true;
+        if (oneOffStart is not null) StartOneOff();
+    }
+
+    /// <summary>Puts the one-off's grid in place and starts it; a level it cannot play is logged and the menu stays.</summary>
+    private void StartOneOff()
+    {
+        var start = oneOffStart!;
+        if (start.Check(levelCount) is { } problem)
+        {
+            World.Log.Error($"The level to start cannot be played: {problem}.");
+            oneOffStart = null;
+            return;
+        }
+        oneOffIndex = start.LevelNumber is int n ? n - 1 : LevelsData.Count;
+        if (start.Grid is { } grid)
+        {
+            if (oneOffIndex < LevelsData.Count) LevelsData[oneOffIndex] = grid.Cells;
+            else LevelsData.Add(grid.Cells);
+            if (grid.Ink is int ink) inkData[oneOffIndex] = ink;
+        }
+        playingOneOff = true;
+        StartLevel(true);
     }
 
     private static SaveClass Save => SaveManager.Instance!.saveObj;
@@ -99,6 +137,12 @@ public partial class GUIManager : SingleInstance<GUIManager>
 
     public void ActivateGame(bool isTryAgain)
     {
+        if (playingOneOff && isTryAgain)
+        {
+            ActivateOneOff();
+            return;
+        }
+        playingOneOff = false;
         if (Save.MarkerCount <= 0)
         {
             if (!MainMenuCanvas.ActiveSelf) MainMenuCanvas.SetActive(true);
@@ -130,11 +174,29 @@ public partial class GUIManager : SingleInstance<GUIManager>
             isAdvancedClassMode = false;
         }
 
+        OpenLevel(LevelLabel(isAdvancedClassMode));
+    }
+
+    /// <summary>The one-off: no marker asked or spent, never the advanced class.</summary>
+    private void ActivateOneOff()
+    {
+        SoundManager.StopBackGroundSound();
+        Instantiate(MainScene, Vector2.Zero);
+        isAdvancedClassMode = false;
+        curLevel = oneOffIndex;
+        var start = oneOffStart!;
+        OpenLevel(start.LevelNumber is null && start.Grid is { } grid ? grid.Name.ToUpperInvariant() : LevelLabel(advanced: false));
+    }
+
+    private string LevelLabel(bool advanced) =>
+        string.Format(CultureInfo.InvariantCulture,
+            LocalisationSystem.GetLocalisedValue(advanced ? AdvancedLevelLabelKey : LevelLabelKey), curLevel + 1);
+
+    /// <summary>The steps after the level objects exist: the field to build, the label, the tutorial, the menu hidden.</summary>
+    private void OpenLevel(string labelText)
+    {
         BricksManager.Instance!.CurrentLevel = curLevel;
-        var label = World.Objects.Find(LevelTextName)!.GetComponent<Text>()!;
-        label.Value = string.Format(CultureInfo.InvariantCulture,
-            LocalisationSystem.GetLocalisedValue(isAdvancedClassMode ? AdvancedLevelLabelKey : LevelLabelKey),
-            curLevel + 1);
+        World.Objects.Find(LevelTextName)!.GetComponent<Text>()!.Value = labelText;
         isWinShown = false;
         isLoseShown = false;
         if (tutorialManager is not null && tutorialLevels.Contains(curLevel)) Instantiate(tutorialManager, Vector2.Zero);

@@ -1,24 +1,35 @@
 namespace Inkbreak.Game.Flow;
 
 /// <summary>
-/// A shipped level or ink file that cannot be read. It stops start-up, so the message
+/// A level, ink or grid file that cannot be read. It stops start-up, so the message
 /// names the resource, the line and the reason: enough to fix the file without a debugger.
 /// </summary>
 public sealed class LevelContentException : Exception
 {
-    public LevelContentException(string resource, int? line, string reason)
-        : base(line is int n ? $"{resource}, line {n}: {reason}" : $"{resource}: {reason}")
+    public LevelContentException(string resource, int? line, ContentFault fault, params object[] args)
+        : base(Describe(resource, line, fault.Format(fault.English, args)))
     {
         Resource = resource;
         Line = line;
-        Reason = reason;
+        Fault = fault;
+        Args = args;
+        Reason = fault.Format(fault.English, args);
     }
 
-    /// <summary>Name of the text resource ("levels" or "inkLevels").</summary>
+    /// <summary>Name of the text resource ("levels" or "inkLevels"), or the path of a grid file.</summary>
     public string Resource { get; }
 
     /// <summary>One-based line of the text, counting empty lines too; null when the whole resource is at fault.</summary>
     public int? Line { get; }
 
+    public ContentFault Fault { get; }
+
+    /// <summary>The values the fault's text names, in its placeholders' order.</summary>
+    public IReadOnlyList<object> Args { get; }
+
+    /// <summary>The reason in English.</summary>
     public string Reason { get; }
+
+    private static string Describe(string resource, int? line, string reason) =>
+        line is int n ? $"{resource}, line {n}: {reason}" : $"{resource}: {reason}";
 }

@@ -11,7 +11,12 @@ public static class LevelFileReader
     public const string LevelsResource = "levels";
     public const string InkResource = "inkLevels";
 
-    private const string GridEnd = "--";
+    /// <summary>A line holding this anywhere closes a grid.</summary>
+    public const string GridEnd = "--";
+
+    /// <summary>Rows and columns of every grid.</summary>
+    public const int GridRows = 25;
+    public const int GridCols = 13;
 
     // Sign and surrounding blanks are allowed, so a carriage return before the line feed is harmless.
     private const NumberStyles NumberForm =
@@ -22,9 +27,9 @@ public static class LevelFileReader
     /// [row, column]. Cells a row line leaves out stay 0; row lines after the last "--" line are dropped.
     /// </summary>
     /// <exception cref="LevelContentException">The text is missing, a piece is not an integer, or a grid has too many rows or a row too many numbers.</exception>
-    public static List<int[,]> ReadLevels(string? text, int rows, int cols)
+    public static List<int[,]> ReadLevels(string? text, int rows, int cols, string resource = LevelsResource)
     {
-        if (text is null) throw new LevelContentException(LevelsResource, null, "the resource is missing");
+        if (text is null) throw new LevelContentException(resource, null, ContentFault.Missing);
 
         var grids = new List<int[,]>();
         var grid = new int[rows, cols];
@@ -44,16 +49,14 @@ public static class LevelFileReader
             }
 
             if (row >= rows)
-                throw new LevelContentException(LevelsResource, lineNumber,
-                    $"grid {grids.Count + 1} has more than {rows} row lines before its \"--\" line");
+                throw new LevelContentException(resource, lineNumber, ContentFault.TooManyRows, grids.Count + 1, rows);
 
             var pieces = line.Split(',', StringSplitOptions.RemoveEmptyEntries);
             if (pieces.Length > cols)
-                throw new LevelContentException(LevelsResource, lineNumber,
-                    $"{pieces.Length} numbers on one row, at most {cols} fit");
+                throw new LevelContentException(resource, lineNumber, ContentFault.TooManyNumbers, pieces.Length, cols);
 
             for (var col = 0; col < pieces.Length; col++)
-                grid[row, col] = ParseNumber(LevelsResource, lineNumber, pieces[col]);
+                grid[row, col] = ParseNumber(resource, lineNumber, pieces[col]);
             row++;
         }
         return grids;
@@ -63,7 +66,7 @@ public static class LevelFileReader
     /// <exception cref="LevelContentException">The text is missing or a non-empty line is not one integer (blanks only included).</exception>
     public static Dictionary<int, int> ReadInks(string? text)
     {
-        if (text is null) throw new LevelContentException(InkResource, null, "the resource is missing");
+        if (text is null) throw new LevelContentException(InkResource, null, ContentFault.Missing);
 
         var inks = new Dictionary<int, int>();
         var lineNumber = 0;
@@ -76,10 +79,11 @@ public static class LevelFileReader
         return inks;
     }
 
-    private static int ParseNumber(string resource, int lineNumber, string piece)
+    /// <summary>One number as both files write it: decimal, an optional sign, blanks around it.</summary>
+    internal static int ParseNumber(string resource, int lineNumber, string piece)
     {
         if (int.TryParse(piece, NumberForm, CultureInfo.InvariantCulture, out var value)) return value;
-        throw new LevelContentException(resource, lineNumber, $"\"{Printable(piece)}\" is not an integer");
+        throw new LevelContentException(resource, lineNumber, ContentFault.NotAnInteger, Printable(piece));
     }
 
     // Control characters would make the message unreadable (a lone carriage return erases the line on a terminal).

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Inkbreak.Game.Flow;
+
+/// <summary>
+/// What can be wrong with a level or grid file: the key of its text in the localisation table, for the
+/// player's screen, and its English form with the same placeholders, for the log and the command line.
+/// </summary>
+public sealed record ContentFault(string Key, string English)
+{
+    public static readonly ContentFault Missing = new("content_missing", "the resource is missing");
+    public static readonly ContentFault NotAnInteger = new("content_not_an_integer", "\"{0}\" is not an integer");
+    public static readonly ContentFault TooManyRows =
+        new("content_too_many_rows", "grid {0} has more than {1} row lines before its \"--\" line");
+    public static readonly ContentFault TooManyNumbers = new("content_too_many_numbers", "{0} numbers on one row, at most {1} fit");
+    public static readonly ContentFault Unreadable = new("content_unreadable", "the file cannot be read: {0}");
+    public static readonly ContentFault NoGridEnd = new("content_no_grid_end", "the grid has no closing \"--\" line");
+    public static readonly ContentFault SecondGrid = new("content_second_grid", "a grid file holds one grid; this is a second");
+    public static readonly ContentFault SecondInkLine = new("content_second_ink_line", "only one ink line may follow the grid");
+    public static readonly ContentFault InkNotPositive = new("content_ink_not_positive", "the ink {0} is not above 0");
+    public static readonly ContentFault UnknownCode = new("content_unknown_code", "code {0} places no brick");
+
+    /// <summary>Every fault, so the localisation table can be checked against them.</summary>
+    public static readonly IReadOnlyList<ContentFault> All =
+    [
+        Missing, NotAnInteger, TooManyRows, TooManyNumbers, Unreadable, NoGridEnd, SecondGrid, SecondInkLine,
+        InkNotPositive, UnknownCode,
+    ];
+
+    public string Format(string template, IReadOnlyList<object> args) =>
+        string.Format(CultureInfo.InvariantCulture, template, args.ToArray());
+}

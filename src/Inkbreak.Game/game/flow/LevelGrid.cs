@@ -1,0 +1,70 @@
+namespace Inkbreak.Game.Flow;
+
+/// <summary>
+/// One grid written by hand, to be played as a one-off level: a grid in the "levels" form closed by its
+/// "--" line, optionally followed by one ink line in the "inkLevels" form.
+/// </summary>
+public sealed record LevelGrid(string Name, int[,] Cells, int? Ink)
+{
+    /// <summary>Reads the file at <paramref name="path"/>; every fault names the path and the line.</summary>
+    /// <exception cref="LevelContentException">The file cannot be read or does not hold exactly one playable grid.</exception>
+    public static LevelGrid ReadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LevelContentException(path, null, ContentFault.Unreadable, e.Message);
+        }
+        return Read(text, path, Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>Reads a grid from text; <paramref name="resource"/> names it in error messages.</summary>
+    /// <exception cref="LevelContentException">The text does not hold exactly one playable grid.</exception>
+    public static LevelGrid Read(string text, string resource, string name)
+    {
+        var lines = text.Split('\n');
+        int end = Array.FindIndex(lines, l => l.Contains(LevelFileReader.GridEnd, StringComparison.Ordinal));
+        if (end < 0) throw new LevelContentException(resource, null, ContentFault.NoGridEnd);
+
+        var grid = LevelFileReader.ReadLevels(string.Join('\n', lines, 0, end + 1),
+            LevelFileReader.GridRows, LevelFileReader.GridCols, resource)[0];
+        CheckCodes(grid, lines, end, resource);
+
+        int? ink = null;
+        for (int i = end + 1; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            int lineNumber = i + 1;
+            // A row of several numbers, or a second "--", starts another grid.
+            if (lines[i].Contains(LevelFileReader.GridEnd, StringComparison.Ordinal) || lines[i].Contains(',', StringComparison.Ordinal))
+                throw new LevelContentException(resource, lineNumber, ContentFault.SecondGrid);
+            if (ink is not null) throw new LevelContentException(resource, lineNumber, ContentFault.SecondInkLine);
+            int value = LevelFileReader.ParseNumber(resource, lineNumber, lines[i]);
+            if (value <= 0) throw new LevelContentException(resource, lineNumber, ContentFault.InkNotPositive, value);
+            ink = value;
+        }
+        return new LevelGrid(name, grid, ink);
+    }
+
+    // A code no brick kind claims would stop the field half built; say which line holds it instead.
+    private static void CheckCodes(int[,] grid, string[] lines, int end, string resource)
+    {
+        var templates = Content.Templates.BrickKinds.BrickTemplates();
+        int row = -1;
+        for (int i = 0; i < end; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            row++;
+            for (int c = 0; c < grid.GetLength(1); c++)
+            {
+                int v = grid[row, c];
+                if (v >= 1 && (v > templates.Length || templates[v - 1] is null))
+                    throw new LevelContentException(resource, i + 1, ContentFault.UnknownCode, v);
+            }
+        }
+    }
+}

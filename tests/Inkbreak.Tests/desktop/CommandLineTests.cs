@@ -1,0 +1,54 @@
+using Inkbreak.Desktop;
+using Inkbreak.Desktop.Cli;
+
+namespace Inkbreak.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level 0", "no such level")]
+    [InlineData("--level 101", "no such level")]
+    [InlineData("--level five", "--level needs a level number")]
+    [InlineData("--grid", "--grid needs a file name")]
+    [InlineData("--hard", "--hard plays a --level or --grid level")]
+    [InlineData("--hard=yes --level 3", "--hard takes no value")]
+    [InlineData("--level 3 --bench", "cannot be combined with --gallery or --bench")]
+    public void Level_options_that_cannot_start_a_level_are_refused(string args, string message)
+    {
+        var (options, error) = CommandLine.Parse(args.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_a_grid_and_hard_combine()
+    {
+        var (options, _) = CommandLine.Parse(["--grid", "boss.txt", "--level", "10", "--hard"]);
+        Assert.Equal((10, "boss.txt", true), (options!.Level, options.GridFile, options.Hard));
+    }
+
+    [Theory]
+    [InlineData("1,1\n1,x\n--\n", "line 2: \"x\" is not an integer")]
+    [InlineData(null, "the file cannot be read")]
+    public void A_bad_grid_file_exits_2_before_any_save_or_log_is_made(string? text, string message)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "inkbreak-cli-" + Guid.NewGuid().ToString("N"));
+        string grid = folder + "-grid.txt";
+        if (text is not null) File.WriteAllText(grid, text);
+        var stderr = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--grid", grid, "--data-dir", folder, "--headless", "--frames", "10"]));
+        }
+        finally
+        {
+            Console.SetError(console);
+            File.Delete(grid);
+        }
+        Assert.Contains(grid, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(message, stderr.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(folder));
+    }
+}
