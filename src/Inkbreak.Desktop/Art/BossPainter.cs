@@ -4,7 +4,8 @@ namespace Inkbreak.Desktop.Art;
 
 /// <summary>
 /// "boss/glyph/{char}": a chunky glowing letter, digit or operator; "boss/circle/{0..2}": the Venn boss's
-/// translucent circles; "boss/health/{back|fill}": its health bar.
+/// translucent circles; "boss/eye": a boss's eye; "boss/aura": the glow of an attack tell (white, tinted by the
+/// game); "boss/health/{back|fill}": the health bar.
 /// </summary>
 public sealed class BossPainter : LookPainter
 {
@@ -15,8 +16,9 @@ public sealed class BossPainter : LookPainter
 
     public override bool Paint(PixelCanvas c, Vector2 body, string[] parts)
     {
-        if (parts.Length < 3) return false;
         float s = MathF.Min(body.X, body.Y);
+        if (parts.Length == 2) return PaintWhole(c, s, parts[1]);
+        if (parts.Length < 3) return false;
         switch (parts[1])
         {
             case "glyph" when parts[2].Length == 1:
@@ -59,6 +61,32 @@ public sealed class BossPainter : LookPainter
                     var inner = Shapes.RoundRect(Vector2.Zero, half - new Vector2(s * 0.16f), s * 0.34f);
                     c.Fill(inner, Brush.Linear(new Vector2(-half.X, 0), new Vector2(half.X, 0), Rgb.Hex(0xFF4D6D), Rgb.Hex(0xFFB347)));
                     c.Fill(Shapes.Intersect(inner, Shapes.HalfPlane(new Vector2(0, -s * 0.05f), new Vector2(0, 1))), Rgb.Alpha(Rgb.White, 0.3f));
+                    return true;
+                }
+            default:
+                return false;
+        }
+    }
+
+    private static bool PaintWhole(PixelCanvas c, float s, string what)
+    {
+        switch (what)
+        {
+            case "eye":
+                {
+                    var white = Shapes.Ellipse(Vector2.Zero, new Vector2(s * 0.36f, s * 0.44f));
+                    c.Soft(white, new Vector2(0, s * 0.04f), s * 0.05f, Rgb.Alpha(Rgb.Black, 0.5f));
+                    c.Fill(Shapes.Round(white, s * 0.04f), Palette.Night);
+                    c.Fill(white, Brush.Radial(new Vector2(-s * 0.1f, -s * 0.15f), s * 0.5f, Rgb.White, Rgb.Hex(0xD8E2F5)));
+                    c.Fill(Shapes.Circle(new Vector2(0, s * 0.06f), s * 0.2f), Palette.Night);
+                    c.Fill(Shapes.Circle(new Vector2(-s * 0.07f, -s * 0.02f), s * 0.065f), Rgb.White);
+                    return true;
+                }
+            case "aura":
+                {
+                    var disc = Shapes.Circle(Vector2.Zero, s * 0.3f);
+                    c.Glow(disc, s * 0.2f, Rgb.Alpha(Rgb.White, 0.8f));
+                    c.Fill(disc, Brush.Radial(Vector2.Zero, s * 0.32f, Rgb.Alpha(Rgb.White, 0.55f), Rgb.Alpha(Rgb.White, 0.1f)));
                     return true;
                 }
             default:

@@ -54,6 +54,10 @@ public static class Looks
     /// <summary>One of the Venn boss's three overlapping circles (0, 1, 2).</summary>
     public static Sprite BossCircle(int index) => new($"boss/circle/{index}", 2f, 2f);
 
+    /// <summary>A boss's eye, and the glow behind a boss that tells an attack is coming.</summary>
+    public static readonly Sprite BossEye = new("boss/eye", 0.4f, 0.4f);
+    public static readonly Sprite BossAura = new("boss/aura", 2f, 2f);
+
     public static readonly Sprite BossHealthBack = new("boss/health/back", 1f, 1f);
     public static readonly Sprite BossHealthFill = new("boss/health/fill", 1f, 1f);
 

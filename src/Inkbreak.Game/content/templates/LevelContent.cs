@@ -39,6 +39,7 @@ public static class LevelContent
         field.BrickTemplates = BrickKinds.BrickTemplates();
         field.BrickTemplatesWithOneHP = BrickKinds.WithOneHP();
         field.BrickTemplatesWithTwoHP = BrickKinds.WithTwoHP();
+        field.BossTemplates = BossContent.BossTemplates();
 
         var drawer = root.CreateChild("DrawLine").AddComponent<DrawLine>();
         drawer.lineTemplate = LineContent.Line;

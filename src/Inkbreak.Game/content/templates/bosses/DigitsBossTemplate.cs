@@ -1,0 +1,72 @@
+using System.Numerics;
+using Inkbreak.Game.Bosses;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content.Templates.Bosses;
+
+/// <summary>
+/// The Digits boss (level 30): a "7" flanked by a "1" and a "0" as hittable parts. Between wanders it
+/// stops, glows, fires two laser bolts straight down and drops a green moving brick.
+/// </summary>
+internal static class DigitsBossTemplate
+{
+    public static readonly Color Glow = Color.FromRgb(0x7CF2E0);
+    private static readonly Vector2 OneHome = new(-1.3f, 0.25f);
+    private static readonly Vector2 ZeroHome = new(1.3f, 0.25f);
+
+    public static readonly BossKind Kind = new(30, "boss_digits", 50, 4.5f, new Template("DigitsBoss", Build));
+
+    private static void Build(GameObject root)
+    {
+        var box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.4f, 1.6f);
+        var boss = BossParts.Root<Boss>(root, Kind, Controller, box);
+        var body = BossParts.Body(root);
+        BossParts.Aura(body, 4f);
+        BossParts.Glyph(body, "Core", '7', Vector2.Zero, 2f);
+        BossParts.Eyes(body, new Vector2(-0.05f, 0.45f), 0.5f, 0.3f);
+        BossParts.Part(body, "PartOne", '1', OneHome, 1.1f);
+        BossParts.Part(body, "PartZero", '0', ZeroHome, 1.1f);
+        BossParts.HealthBar(root, boss, Kind);
+    }
+
+    public static readonly AnimatorController Controller = BuildController();
+
+    private static AnimatorController BuildController()
+    {
+        var c = new AnimatorController("DigitsBoss");
+        var idle = c.AddState("Idle", Swaying(new AnimationClip("Digits_Idle", 2f, loop: true)));
+        idle.AddBehaviour<EmptyStateForDigitsBoss>();
+
+        var move = c.AddState("Move", Swaying(new AnimationClip("Digits_Move", 6f)
+            .AddEvent(6f, nameof(Boss.PlayAnimationForTransition))));
+        move.AddBehaviour<MovementForDigitsBoss>();
+
+        var tell = c.AddState("Tell", BossClips.Tell(new AnimationClip("Digits_Tell", 0.6f)
+            .AddEvent(0f, nameof(Boss.ShouldStop)), Glow));
+        tell.AddBehaviour<MovementForDigitsBoss>();
+
+        var attack = c.AddState("Attack", BossClips.Release(new AnimationClip("Digits_Attack", 1.4f), Glow)
+            .AddEvent(1f, nameof(Boss.ReleaseBrick))
+            .AddEvent(1.4f, nameof(Boss.ShouldMove)));
+        attack.AddBehaviour<MovementForDigitsBoss>();
+
+        var erase = c.AddState("Erase", BossClips.Death(BossParts.EraseClip(2f),
+            [("Body/Core", Vector2.Zero), ("Body/PartOne", OneHome), ("Body/PartZero", ZeroHome)]));
+
+        idle.OnTrigger("moveTrigger", move);
+        move.OnTrigger("transitionTrigger", tell);
+        tell.AtEnd(attack);
+        attack.AtEnd(move);
+        c.FromAnyState("eraseTrigger", erase);
+        return c;
+    }
+
+    private static AnimationClip Swaying(AnimationClip clip)
+    {
+        BossClips.Breathing(clip, bob: 0.1f);
+        BossClips.Orbit(clip, "Body/PartOne", OneHome, 0.12f, 0.25f);
+        BossClips.Orbit(clip, "Body/PartZero", ZeroHome, 0.12f, 0.75f);
+        return clip;
+    }
+}

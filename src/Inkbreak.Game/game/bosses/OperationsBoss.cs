@@ -1,0 +1,69 @@
+using Inkbreak.Game.Balls;
+using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Meta;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Bosses;
+
+/// <summary>
+/// The Operations boss's four effects on the player's tools, started and ended by its animations: faster
+/// balls, ink drained from the marker while it blinks, dearer drawing (and, in its dividing state, lines cut
+/// in half).
+/// </summary>
+public sealed class OperationsBoss : Behaviour
+{
+    public const float hardModeMultiplier = 1.25f;
+
+    public float initBallSpeedOriginal;
+    public float decreasePercentage = 0.01f;
+    public float lineMult = 1.05f;
+    public float speedMultiplier = 1f;
+
+    protected override void Start()
+    {
+        if (SaveManager.Instance?.saveObj.Difficulty == GUIManager.Difficulty.Hard)
+        {
+            speedMultiplier = hardModeMultiplier;
+            initBallSpeedOriginal = hardModeMultiplier * BallsManager.baseBallSpeed;
+        }
+        else
+        {
+            initBallSpeedOriginal = speedMultiplier * BallsManager.baseBallSpeed;
+        }
+    }
+
+    public void IncreaseBallSpeed()
+    {
+        if (BallsManager.Instance is { } balls) balls.magnitudeOfFirstVelocity += 1f;
+    }
+
+    public void RecoverSpeedOfBall()
+    {
+        if (BallsManager.Instance is { } balls) balls.magnitudeOfFirstVelocity = initBallSpeedOriginal;
+    }
+
+    /// <summary>Drains 1% of the marker's capacity; 1 starts the marker blinking, 0 stops it, others leave it.</summary>
+    public void DecreaseInkFromMarker(int blinkInt)
+    {
+        if (DrawLine.Instance is not { } drawer) return;
+        float amount = drawer.maxInk * decreasePercentage;
+        bool? shouldBlink = blinkInt switch { 1 => true, 0 => false, _ => null };
+        drawer.DecreaseInkOperationsBoss(amount, 1, shouldBlink);
+    }
+
+    public void LineDrawIncrease()
+    {
+        if (DrawLine.Instance is not { } drawer) return;
+        drawer.isMultiplyBoss = true;
+        drawer.lineInkMultiplier *= lineMult;
+    }
+
+    public void RecoverInkMultiplier()
+    {
+        if (DrawLine.Instance is not { } drawer) return;
+        drawer.isMultiplyBoss = false;
+        if (drawer.markerImage is not null) drawer.markerImage.Color = drawer.originalMarkerColor;
+        drawer.lineInkMultiplier = 1f;
+    }
+}

@@ -1,0 +1,36 @@
+using Inkbreak.Game.Balls;
+using Inkbreak.Game.Field;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Bosses;
+
+/// <summary>A part of a boss with its own collider: hits on it cost the boss health, and it never dies alone.</summary>
+public sealed class SubBoss : Brick
+{
+    public Transform? parentBossTransform;
+    public Boss? parentBoss;
+
+    // The part may sit under the boss's body rather than right under the boss.
+    protected override void Start()
+    {
+        parentBoss = Transform.Parent?.GameObject.GetComponentInParent<Boss>();
+        parentBossTransform = parentBoss?.Transform;
+    }
+
+    /// <summary>A large ball counts as a normal one here; a kill removes the boss at once, without its erase.</summary>
+    public override void ApplyCollisionLogic(IBall ball)
+    {
+        var boss = parentBoss;
+        if (boss is null || !boss.Exists) return;
+        boss.Hitpoints -= ball.isSuperBall ? boss.healthDropForSuperBall : boss.healthDrop;
+        boss.UpdateHealthofTheBoss();
+        OnBrickDestroy();
+        boss.NotifyHit();
+        UpdateScoreboard(scoreUpdateForOneHit);
+        if (boss.Hitpoints > 0) return;
+        boss.LeaveBossLists();
+        boss.isAnimationPlaying = true;
+        boss.GameObject.SetActive(false);
+        Destroy(boss.GameObject);
+    }
+}

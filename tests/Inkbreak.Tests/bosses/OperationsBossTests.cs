@@ -1,0 +1,144 @@
+using System.Numerics;
+using Inkbreak.Game.Bosses;
+using Inkbreak.Game.Content.Templates;
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+using Inkbreak.Tests.Field;
+using Inkbreak.Tests.Flow;
+
+namespace Inkbreak.Tests.Bosses;
+
+[Collection(WholeGameCollection.Name)]
+public sealed class OperationsBossTests
+{
+    [Theory]
+    [InlineData(GUIManager.Difficulty.Normal, 10.58685f)]
+    [InlineData(GUIManager.Difficulty.Hard, 13.233562f)]
+    public void Two_speed_ups_add_two_and_recovery_returns_to_the_difficultys_speed(GUIManager.Difficulty difficulty, float speed)
+    {
+        OperationsBoss? ops = null;
+        var run = BossRun.Start(60, beforeFirstRun: () => WholeGameSave().Difficulty = difficulty);
+        ops = BossRun.Boss.GetComponent<OperationsBoss>()!;
+        run.LaunchUp();
+        run.Host.Step();
+        Assert.Equal(speed, LevelRun.Balls.magnitudeOfFirstVelocity, 4);
+
+        ops.IncreaseBallSpeed();
+        ops.IncreaseBallSpeed();
+        Assert.Equal(speed + 2f, LevelRun.Balls.magnitudeOfFirstVelocity, 4);
+        ops.RecoverSpeedOfBall();
+        Assert.Equal(speed, LevelRun.Balls.magnitudeOfFirstVelocity, 4);
+        Assert.Equal(speed, ops.initBallSpeedOriginal, 5);
+    }
+
+    private static Game.Meta.SaveClass WholeGameSave() => Game.Meta.SaveManager.Instance!.saveObj;
+
+    [Fact]
+    public void The_drain_takes_one_percent_of_the_capacity_per_call_and_blinks_only_between_one_and_zero()
+    {
+        var run = BossRun.Start(60);
+        var ops = BossRun.Boss.GetComponent<OperationsBoss>()!;
+        var drawer = LevelRun.Drawer;
+        drawer.maxInk = drawer.currentInk = 1000f;
+        var marker = drawer.markerImage!;
+
+        ops.DecreaseInkFromMarker(1);
+        Assert.Equal(990f, drawer.currentInk, 3);
+        run.Host.StepSeconds(1.2f);
+        ops.DecreaseInkFromMarker(2);
+        Assert.Equal(980f, drawer.currentInk, 3);
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 60; i++)
+        {
+            run.Host.Step();
+            seen.Add(marker.Color);
+        }
+        Assert.Equal(2, seen.Count); // blinking between its colour and the warning colour
+
+        ops.DecreaseInkFromMarker(0);
+        Assert.Equal(970f, drawer.currentInk, 3);
+        var after = marker.Color;
+        run.Host.StepSeconds(1.5f);
+        Assert.Equal(after, marker.Color);
+
+        drawer.currentInk = 5f;
+        ops.DecreaseInkFromMarker(7);
+        Assert.Equal(-5f, drawer.currentInk, 3);
+    }
+
+    [Fact]
+    public void Three_increases_make_a_point_cost_1_05_cubed_and_the_recovery_resets_it_and_the_marker()
+    {
+        BossRun.Start(60);
+        var ops = BossRun.Boss.GetComponent<OperationsBoss>()!;
+        var drawer = LevelRun.Drawer;
+        for (int i = 0; i < 3; i++) ops.LineDrawIncrease();
+        Assert.True(drawer.isMultiplyBoss);
+        Assert.Equal(1.157625f, drawer.lineInkMultiplier, 5);
+        drawer.markerImage!.Color = drawer.warningColor;
+
+        ops.RecoverInkMultiplier();
+        Assert.False(drawer.isMultiplyBoss);
+        Assert.Equal(1f, drawer.lineInkMultiplier);
+        Assert.Equal(drawer.originalMarkerColor, drawer.markerImage.Color);
+    }
+
+    private static (LineRenderer, EdgeCollider2D) Line(World world, int points)
+    {
+        var line = world.Instantiate(LineContent.Line, Vector2.Zero);
+        var display = line.GetComponent<LineRenderer>()!;
+        display.Positions.Clear();
+        for (int i = 0; i < points; i++) display.Positions.Add(new Vector2(-4 + i * 0.5f, -5));
+        var edge = line.GetComponent<EdgeCollider2D>()!;
+        edge.SetPoints(display.Positions);
+        return (display, edge);
+    }
+
+    [Fact]
+    public void Cutting_keeps_the_first_half_of_a_lines_points_and_stops_at_two()
+    {
+        var run = BossRun.Start(60);
+        var (display, edge) = Line(run.World, 9);
+        var first = display.Positions.ToArray();
+        var divide = new OperationsBossDivIdle();
+        foreach (int expected in new[] { 5, 3, 2, 2 })
+        {
+            divide.CropFunc(run.World);
+            Assert.Equal(first.Take(expected), display.Positions);
+            Assert.Equal(first.Take(expected), edge.Points);
+        }
+    }
+
+    [Fact]
+    public void In_the_dividing_state_a_stopped_boss_neither_moves_nor_cuts_nor_counts_down()
+    {
+        var run = BossRun.Start(60);
+        var boss = BossRun.Boss;
+        run.CloseFloor();
+        BossRun.Wake(run, 5);
+        var (display, _) = Line(run.World, 9);
+        var divide = new OperationsBossDivIdle();
+        var animator = boss.GetComponent<Animator>()!;
+        var info = animator.GetCurrentAnimatorStateInfo();
+        divide.OnStateEnter(animator, info);
+
+        boss.ShouldStop();
+        var at = boss.Transform.Position;
+        for (int i = 0; i < 120; i++)
+        {
+            divide.OnStateUpdate(animator, info);
+            run.World.Step(1f / 60f);
+        }
+        Assert.Equal(9, display.PositionCount);
+        Assert.Equal(divide.duration, divide.timeStartforCrop);
+
+        boss.ShouldMove();
+        for (int i = 0; i < 70; i++)
+        {
+            divide.OnStateUpdate(animator, info);
+            run.World.Step(1f / 60f);
+        }
+        Assert.Equal(5, display.PositionCount);
+        Assert.NotEqual(at, boss.Transform.Position);
+    }
+}
