@@ -7,7 +7,7 @@ public sealed record AutoplayOptions
 {
     public const string Usage =
         "autoplayer [--levels A-B|N,M,...] [--seeds N] [--seed-base N] [--skill low|mid|high] [--hard]\n" +
-        "           [--continues K] [--jobs N] [--out FILE.csv]\n" +
+        "           [--continues K] [--ink N] [--jobs N] [--out FILE.csv]\n" +
         "Plays each level on each seed headless and writes one CSV line per play.";
 
     public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, 100).ToList();
@@ -16,6 +16,9 @@ public sealed record AutoplayOptions
     public string Skill { get; init; } = Autoplayer.Skill.Mid.Name;
     public bool Hard { get; init; }
     public int Continues { get; init; } = 3;
+
+    /// <summary>Above 0: every level played with this ink budget instead of its own.</summary>
+    public int Ink { get; init; }
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
     public string? Out { get; init; }
     public bool Help { get; init; }
@@ -23,7 +26,7 @@ public sealed record AutoplayOptions
     public IEnumerable<Job> Jobs()
     {
         foreach (int level in Levels)
-            for (int s = 0; s < Seeds; s++) yield return new Job(level, SeedBase + s, Hard, Skill, Continues);
+            for (int s = 0; s < Seeds; s++) yield return new Job(level, SeedBase + s, Hard, Skill, Continues, Ink);
     }
 
     public static AutoplayOptions Parse(string[] args)
@@ -40,6 +43,7 @@ public sealed record AutoplayOptions
                 "--skill" => o with { Skill = Autoplayer.Skill.Parse(Next()).Name },
                 "--hard" => o with { Hard = true },
                 "--continues" => o with { Continues = Positive(Next(), "--continues", 0) },
+                "--ink" => o with { Ink = Positive(Next(), "--ink") },
                 "--jobs" => o with { Workers = Positive(Next(), "--jobs") },
                 "--out" => o with { Out = Next() },
                 "--help" or "-h" => o with { Help = true },

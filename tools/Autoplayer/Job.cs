@@ -3,15 +3,20 @@ using System.Globalization;
 namespace Inkbreak.Autoplayer;
 
 /// <summary>One play of one level: which level, on which seed and difficulty, at which skill.</summary>
-public sealed record Job(int Level, int Seed, bool Hard, string Skill, int MaxContinues)
+/// <param name="InkOverride">
+/// When above 0, the level's ink budget as if its ink line said so (for measuring what a level needs); 0 plays
+/// the shipped budget.
+/// </param>
+public sealed record Job(int Level, int Seed, bool Hard, string Skill, int MaxContinues, int InkOverride = 0)
 {
-    public string ToLine() => string.Join(' ', Level, Seed, Hard ? "hard" : "normal", Skill, MaxContinues);
+    public string ToLine() => string.Join(' ', Level, Seed, Hard ? "hard" : "normal", Skill, MaxContinues, InkOverride);
 
     public static Job Parse(string line)
     {
         var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (p.Length != 5) throw new FormatException($"A job needs five fields: \"{line}\".");
-        return new Job(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture),
-            p[2] == "hard", p[3], int.Parse(p[4], CultureInfo.InvariantCulture));
+        if (p.Length != 6) throw new FormatException($"A job needs six fields: \"{line}\".");
+        return new Job(I(p[0]), I(p[1]), p[2] == "hard", p[3], I(p[4]), I(p[5]));
     }
+
+    private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 }

@@ -54,6 +54,7 @@ public static class LevelSession
         // What the level chooser does with a typed number.
         gui.isTest = true;
         gui.curLevel = job.Level - 1;
+        if (job.InkOverride > 0) gui.inkData[job.Level - 1] = job.InkOverride;
         gui.StartLevel(false);
         host.Step();
 

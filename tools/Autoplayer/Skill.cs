@@ -15,7 +15,7 @@ public sealed record Skill(
     string Name, int ReactionFrames, float AimErrorDegrees, float PositionError, float StrokeHalfLength,
     float DragSpeed, bool CatchesCollectables)
 {
-    public static readonly Skill Low = new("low", 20, 9f, 0.55f, 0.9f, 30f, false);
+    public static readonly Skill Low = new("low", 18, 7f, 0.4f, 1.0f, 30f, false);
     public static readonly Skill Mid = new("mid", 13, 5f, 0.32f, 1.1f, 40f, true);
     public static readonly Skill High = new("high", 8, 2.5f, 0.15f, 1.3f, 55f, true);
 

@@ -1,0 +1,44 @@
+using Inkbreak.Autoplayer;
+
+namespace Inkbreak.LevelReport;
+
+/// <summary>
+/// Ink budgets from plays with ink to spare. The player's behaviour does not depend on its ink, so each play
+/// tells what its strokes cost (S) and how many balls it lost (D). A lost last ball costs a fifth of the
+/// budget B, so that play is won without a continue exactly when S + D·B/5 stays below B, that is when
+/// B > S / (1 − D/5). The budget is the smallest one that lets the given share of plays through, with a margin.
+/// </summary>
+public static class Calibration
+{
+    public const int AmpleInk = 1_000_000;
+    public const float BallDeathShare = 0.2f;
+    public const int MinimumInk = 200;
+    public const int MaximumInk = 9000;
+
+    public sealed record Budget(int Level, int Ink, int Par, float Reachable);
+
+    public static Budget For(int level, IReadOnlyList<RunResult> plays, float share, float margin)
+    {
+        var needs = plays.Select(Need).OrderBy(n => n).ToList();
+        int index = Math.Clamp((int)MathF.Ceiling(share * needs.Count) - 1, 0, needs.Count - 1);
+        float need = needs[index];
+        int ink = float.IsFinite(need) ? RoundUp(need * margin, 50) : MaximumInk;
+        ink = Math.Clamp(ink, MinimumInk, MaximumInk);
+        // The par: what the middle play spends with that budget.
+        var spent = plays.Where(p => p.Won).Select(p => Strokes(p) + p.BallsLost * BallDeathShare * ink);
+        float par = LevelStats.Median(spent);
+        float reachable = needs.Count(n => n < ink) / (float)needs.Count;
+        return new Budget(level, ink, float.IsNaN(par) ? 0 : RoundUp(par, 10), reachable);
+    }
+
+    /// <summary>Ink spent on strokes and held lines, without the lost-ball charges.</summary>
+    private static float Strokes(RunResult p) => p.InkUsed - p.BallsLost * BallDeathShare * p.InkBudget;
+
+    private static float Need(RunResult p)
+    {
+        if (!p.Won || p.BallsLost >= 5) return float.PositiveInfinity;
+        return Strokes(p) / (1f - BallDeathShare * p.BallsLost);
+    }
+
+    private static int RoundUp(float v, int step) => (int)MathF.Ceiling(v / step) * step;
+}
