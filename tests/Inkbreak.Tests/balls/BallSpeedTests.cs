@@ -81,6 +81,32 @@ public sealed class BallSpeedTests
     }
 
     [Fact]
+    public void Taps_while_game_time_stands_still_after_a_paid_continue_are_dropped()
+    {
+        var run = LevelRun.Start(rows: CornerOnly);
+        var above = LevelRun.FirstBall.Transform.Position + new Vector2(0, 3);
+        LevelRun.Drawer.currentInk = 0f;
+        run.Host.Step();
+        Assert.True(LevelRun.Gui.isContinueShown);
+        run.Game.Click("ContinueButton");
+        Assert.Equal(0f, run.World.Time.TimeScale);
+
+        // Both kinds of press in the stopped second: one released at once, one still held when play resumes.
+        run.Host.TapWorld(above);
+        run.Host.Step(20);
+        run.Host.PointerDownWorld(above);
+        Assert.True(run.Host.StepUntil(() => run.World.Time.TimeScale > 0f, 90));
+        run.Host.Step(30);
+        run.Host.PointerUpWorld(above);
+        run.Host.Step();
+        Assert.False(LevelRun.Manager.IsGameStarted);
+        Assert.Equal(Vector2.Zero, LevelRun.FirstBall.Body!.Velocity);
+
+        run.Host.TapWorld(above);
+        Assert.True(LevelRun.Manager.IsGameStarted);
+    }
+
+    [Fact]
     public void A_speed_up_lasts_ten_seconds_of_physics_and_cannot_be_stacked_while_it_lasts()
     {
         var run = LevelRun.Start(rows: CornerOnly);

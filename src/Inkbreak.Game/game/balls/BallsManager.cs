@@ -33,7 +33,7 @@ public sealed class BallsManager : SingleInstance<BallsManager>
 
     private readonly List<float> directions = new(3);
 
-    // A tap in a frame without a physics step is kept for the next step, so no launch tap is lost.
+    // A tap in a frame without a physics step is kept for the next step while time runs, so no launch tap is lost.
     private bool tapPending;
     private Vector2 tapPosition;
     private int lastStepFrame = -1;
@@ -57,6 +57,13 @@ public sealed class BallsManager : SingleInstance<BallsManager>
 
     protected override void Update()
     {
+        // While game time stands still (an offer, the pause view, the second after a continue) a tap is
+        // no launch: kept, it would fire the ball the moment play resumed.
+        if (World.Time.TimeScale == 0f)
+        {
+            tapPending = false;
+            return;
+        }
         var input = World.Input;
         if (GameManager.Instance is { IsGameStarted: false } && input.GetMouseButtonDown(0)
             && lastStepFrame != World.Time.FrameCount)
