@@ -15,7 +15,7 @@ public sealed class DesktopInput
     {
         (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Back, Key.Backspace), (Keys.Delete, Key.Delete),
         (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Home, Key.Home), (Keys.End, Key.End),
-        (Keys.Space, Key.Space), (Keys.F11, Key.F11), (Keys.Tab, Key.Tab),
+        (Keys.Space, Key.Space), (Keys.F11, Key.F11), (Keys.Tab, Key.Tab), (Keys.P, Key.P),
     };
 
     private readonly bool[] wasDown = new bool[KeyMap.Length];

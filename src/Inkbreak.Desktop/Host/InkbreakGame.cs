@@ -95,6 +95,7 @@ public sealed class InkbreakGame : XnaGame
         if (world is null || input is null) return;
         // Exactly one world frame per drawn frame: catch-up updates after a slow frame are skipped.
         if (steppedSinceDraw) return;
+        world.App.SetFocused(IsActive);
         input.Poll(world.Input, IsActive);
         if (input.FullscreenToggled)
         {

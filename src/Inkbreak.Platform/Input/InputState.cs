@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Inkbreak.Platform;
 
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab }
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

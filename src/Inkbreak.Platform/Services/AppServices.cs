@@ -31,6 +31,20 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the game's window has the keyboard and pointer; hosts report changes.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Raised with the new state when the window gains or loses focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>For hosts: the window gained or lost focus. Repeats of the same state are ignored.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>The language of the current user's culture, as a two-letter ISO code.</summary>
     public static string DetectSystemLanguage() => System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 

@@ -1,3 +1,4 @@
+using Inkbreak.Game.Audio;
 using Inkbreak.Game.Flow;
 using Inkbreak.Platform;
 
@@ -13,6 +14,17 @@ internal sealed class FrontEndLinks
     public GameObject Menu = null!;
     public MainMenuScript MenuMusic = null!;
     public ScreenView Store = null!;
+
+    /// <summary>The pause view's menu control: the level ends unplayed (its marker stays spent).</summary>
+    public void LeaveLevel()
+    {
+        Gui.pauseScreen.Hide();
+        Gui.World.Time.TimeScale = 1f;
+        Gui.isPaused = false;
+        Gui.DestroyEverything();
+        SoundManager.StopBackGroundSound();
+        BackToMenu();
+    }
 
     /// <summary>From a win or lose view back to the main menu, with its music.</summary>
     public void BackToMenu()

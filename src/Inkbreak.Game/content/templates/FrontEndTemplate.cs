@@ -27,6 +27,8 @@ public static class FrontEndTemplate
         gui.LoseScreen.GameObject.SetActive(false);
         gui.continueScreen.GameObject.SetActive(false);
         gui.inGameStoreScreen.GameObject.SetActive(false);
+        gui.pauseScreen.GameObject.SetActive(false);
+        gui.quitScreen.GameObject.SetActive(false);
         return root;
     }
 
@@ -37,6 +39,7 @@ public static class FrontEndTemplate
         root.CreateChild("MarkerManager").AddComponent<MarkerManager>();
         root.CreateChild("StarManager").AddComponent<StarManager>();
         root.CreateChild("CameraShake").AddComponent<CameraShake>();
+        root.CreateChild("TargetFrameSetter").AddComponent<TargetFrameSetter>();
 
         var canvasObject = root.CreateChild(CanvasName);
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
@@ -48,6 +51,8 @@ public static class FrontEndTemplate
         var offer = OutcomeViews.Continue(canvasObject, links);
         // Made after the continue view so that it draws over an open offer.
         links.Store = OutcomeViews.Store(canvasObject, links);
+        var pause = SystemViews.Pause(canvasObject, links);
+        var (quit, _) = SystemViews.Quit(canvasObject);
 
         // Made last, so its first run (which loads the save record) follows every listener's.
         var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();
@@ -56,6 +61,8 @@ public static class FrontEndTemplate
         gui.LoseScreen = lose;
         gui.continueScreen = offer;
         gui.inGameStoreScreen = links.Store;
+        gui.pauseScreen = pause;
+        gui.quitScreen = quit;
         gui.MainMenuCanvas = links.Menu;
         gui.finalGradeText = grade;
         gui.starRewardText = reward;

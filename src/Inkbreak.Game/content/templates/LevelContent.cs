@@ -33,6 +33,7 @@ public static class LevelContent
     {
         var hud = root.CreateChild("LevelHud");
         hud.AddComponent<Canvas>().SortingOrder = 1;
+        LevelHud.Bar(hud);
 
         // The field first: its first run sets the ink and the drawing edge that later first runs read.
         var field = root.CreateChild("BricksManager", TopLeftCell).AddComponent<BricksManager>();
@@ -100,14 +101,15 @@ public static class LevelContent
     {
         var body = hud.CreateChild("Marker").AddComponent<Image>();
         body.Sprite = Looks.MarkerBody;
-        body.AnchoredPosition = new Vector2(-375, 885);
+        body.AnchoredPosition = LevelHud.MarkerPosition;
         body.Size = new Vector2(290, 56);
         var ink = hud.CreateChild("MarkerInk").AddComponent<Image>();
         ink.Sprite = Looks.MarkerInk;
         ink.Color = MarkerColor;
         ink.FillMethod = FillMethod.Horizontal;
-        ink.AnchoredPosition = new Vector2(-375, 885);
+        ink.AnchoredPosition = LevelHud.MarkerPosition;
         ink.Size = new Vector2(270, 38);
+        LevelHud.Gauge(hud, body, ink);
         return ink;
     }
 
@@ -115,10 +117,10 @@ public static class LevelContent
     {
         var label = hud.CreateChild("ScoreText").AddComponent<Text>();
         label.Value = GameManager.ScoreLabel(0);
-        label.FontSize = 44;
+        label.FontSize = LevelHud.ScoreFontSize;
         label.Alignment = TextAlignment.Right;
-        label.AnchoredPosition = new Vector2(320, 885);
-        label.Size = new Vector2(400, 70);
+        label.AnchoredPosition = LevelHud.ScorePosition;
+        label.Size = LevelHud.ScoreSize;
         return label;
     }
 }

@@ -19,6 +19,7 @@ internal static class MainMenuLayout
     public const string MusicButtonName = "MusicButton";
     public const string SoundButtonName = "SoundButton";
     public const string LanguageDropdownName = "LanguageDropdown";
+    public const string DifficultyDropdownName = "DifficultyDropdown";
     public const string LevelNumberName = "LevelNumber";
     public const string MarkerCountName = "MarkerCount";
     public const string MarkerTimerName = "MarkerTimer";
@@ -72,8 +73,8 @@ internal static class MainMenuLayout
 
     private static void Settings(GameObject menu)
     {
-        var card = UiParts.Image(menu, "Settings", new Vector2(0, -660), new Vector2(960, 420), Looks.Panel, UiParts.PanelFace).GameObject;
-        UiParts.Label(card, "Title", new Vector2(0, 160), new Vector2(900, 60), 44f, UiParts.Glow, "menu_settings");
+        var card = UiParts.Image(menu, "Settings", new Vector2(0, -660), new Vector2(960, 460), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Label(card, "Title", new Vector2(0, 195), new Vector2(900, 50), 40f, UiParts.Glow, "menu_settings");
 
         var music = Switch(card, MusicButtonName, new Vector2(-340, 0), Looks.MusicOn, "settings_music")
             .AddComponent<MusicButtonScript>();
@@ -85,9 +86,18 @@ internal static class MainMenuLayout
         sound.OnOffImages.AddRange([Looks.SoundOn, Looks.SoundOff]);
         sound.GetComponent<Button>()!.Clicked += sound.SoundOnOff;
 
-        UiParts.Label(card, "LanguageCaption", new Vector2(220, 75), new Vector2(440, 60), UiParts.CaptionSize, UiParts.Ink,
+        UiParts.Label(card, "LanguageCaption", new Vector2(220, 150), new Vector2(440, 50), UiParts.CaptionSize, UiParts.Ink,
             "settings_language");
-        LanguageDropdown(card, new Vector2(220, -30));
+        var language = Choice(card, LanguageDropdownName, new Vector2(220, 80));
+        language.AddComponent<DropdownOptionsLocaliser>().keys = ["language_english", "language_turkish"];
+        var languageScript = language.AddComponent<DropDownScript>();
+        language.GetComponent<Dropdown>()!.ValueChanged += languageScript.HandleInputData;
+
+        UiParts.Label(card, "DifficultyCaption", new Vector2(220, -20), new Vector2(440, 50), UiParts.CaptionSize, UiParts.Ink,
+            "settings_difficulty");
+        var difficulty = Choice(card, DifficultyDropdownName, new Vector2(220, -90));
+        var difficultyScript = difficulty.AddComponent<dropdownScriptForDifficulty>();
+        difficulty.GetComponent<Dropdown>()!.ValueChanged += difficultyScript.HandleInputData;
     }
 
     /// <summary>A round switch button with its caption below; returns the button's object.</summary>
@@ -99,10 +109,11 @@ internal static class MainMenuLayout
         return button.GameObject;
     }
 
-    private static void LanguageDropdown(GameObject card, Vector2 position)
+    /// <summary>A dropdown in the settings' style; returns its object for the script that fills it.</summary>
+    private static GameObject Choice(GameObject card, string name, Vector2 position)
     {
-        var size = new Vector2(420, 120);
-        var obj = UiParts.Child(card, LanguageDropdownName, position);
+        var size = new Vector2(420, 100);
+        var obj = UiParts.Child(card, name, position);
         var face = UiParts.Add<Image>(obj, size);
         face.Sprite = Looks.ButtonFace;
         var dropdown = UiParts.Add<Dropdown>(obj, size);
@@ -111,10 +122,7 @@ internal static class MainMenuLayout
         dropdown.ItemSelectedColor = UiParts.Glow.WithAlpha(0.35f);
         dropdown.ItemTextColor = UiParts.Ink;
         dropdown.ItemFontSize = 44f;
-        var caption = UiParts.Label(obj, "Caption", Vector2.Zero, size, 46f, UiParts.Ink);
-        dropdown.CaptionText = caption;
-        obj.AddComponent<DropdownOptionsLocaliser>().keys = ["language_english", "language_turkish"];
-        var script = obj.AddComponent<DropDownScript>();
-        dropdown.ValueChanged += script.HandleInputData;
+        dropdown.CaptionText = UiParts.Label(obj, "Caption", Vector2.Zero, size, 44f, UiParts.Ink);
+        return obj;
     }
 }

@@ -20,8 +20,10 @@ public static class MainSceneTemplate
     {
         root.Tag = RootTag;
         var canvas = root.CreateChild(CanvasName);
-        canvas.AddComponent<Canvas>();
-        UiParts.Label(canvas, GUIManager.LevelTextName, new Vector2(0, 880), new Vector2(700, 90), 60f, UiParts.Ink);
+        // Above the level HUD's bar, which its label sits on.
+        canvas.AddComponent<Canvas>().SortingOrder = 2;
+        UiParts.Label(canvas, GUIManager.LevelTextName, LevelHud.LevelLabelPosition, LevelHud.LevelLabelSize,
+            LevelHud.LevelLabelFontSize, UiParts.Ink);
         LevelContent.Build(root);
     }
 }

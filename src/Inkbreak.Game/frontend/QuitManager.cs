@@ -1,0 +1,30 @@
+using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Frontend;
+
+/// <summary>The back key on the main menu asks before the game quits; pressed again it closes the question.</summary>
+public sealed class QuitManager : Behaviour
+{
+    public ScreenView? quitView;
+    public GameObject? mainMenuCanvas;
+
+    protected override void Start()
+    {
+        quitView = GUIManager.Instance?.quitScreen;
+        mainMenuCanvas = GUIManager.Instance?.MainMenuCanvas;
+    }
+
+    protected override void Update()
+    {
+        if (quitView is null || !World.Input.GetKeyDown(Key.Escape)) return;
+        if (mainMenuCanvas is { ActiveInHierarchy: true } && !quitView.IsShown) ShowQuitScreen();
+        else if (quitView.IsShown) HideQuitScreen();
+    }
+
+    public void ShowQuitScreen() => quitView?.Show();
+
+    public void HideQuitScreen() => quitView?.Hide();
+
+    public void QuitGame() => World.App.Quit();
+}
