@@ -36,6 +36,7 @@ public static class GameStatics
         DropDownScript.ResetStatics();
         GUIManager.ResetStatics();
         MarkerManager.ResetStatics();
+        PauseEventScript.ResetStatics();
         SaveManager.ResetStatics();
         SetLevelScript.ResetStatics();
         StarManager.ResetStatics();

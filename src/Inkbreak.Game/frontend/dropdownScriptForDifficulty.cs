@@ -8,22 +8,14 @@ namespace Inkbreak.Game.Frontend;
 /// The difficulty choice: Normal (index 0) or Hard (index 1), with option texts in the active language, saved
 /// at once.
 /// </summary>
-public sealed class dropdownScriptForDifficulty : Behaviour
+public sealed class dropdownScriptForDifficulty : SingleInstance<dropdownScriptForDifficulty>
 {
-    public static dropdownScriptForDifficulty? Instance { get; private set; }
-
     public Dropdown? dropDownElement;
     public string normalString = "Normal";
     public string hardString = "Hard";
     public string zorString = "Zor";
     public List<string> englishOptions = [];
     public List<string> turkishOptions = [];
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
 
     protected override void Start()
     {
@@ -38,7 +30,6 @@ public sealed class dropdownScriptForDifficulty : Behaviour
     {
         SaveManager.OnLoadSave -= OnLoadSave;
         DropDownScript.OnLanguageChange -= OnLanguageChange;
-        if (Instance == this) Instance = null;
     }
 
     public void DecideSelectedIndex()

@@ -28,9 +28,9 @@ internal static class LevelHud
 
     public static void Bar(GameObject hud)
     {
-        UiParts.Image(hud, "TopBar", new Vector2(0, BarY), new Vector2(Screen.ReferenceWidth, BarHeight), null, UiParts.PanelFace)
+        UiParts.Image(hud, "TopBar", new Vector2(0, BarY), new Vector2(GameWorld.Profile.ReferenceResolution.X, BarHeight), null, UiParts.PanelFace)
             .RaycastTarget = true;
-        UiParts.Image(hud, "TopBarEdge", new Vector2(0, BarY - BarHeight / 2f + 3f), new Vector2(Screen.ReferenceWidth, 6f),
+        UiParts.Image(hud, "TopBarEdge", new Vector2(0, BarY - BarHeight / 2f + 3f), new Vector2(GameWorld.Profile.ReferenceResolution.X, 6f),
             null, UiParts.Glow.WithAlpha(0.55f));
         var pause = UiParts.Button(hud, PauseButtonName, new Vector2(476, BarY), new Vector2(100, 100), Looks.Pause, Color.White,
             null, null);
