@@ -31,6 +31,8 @@ public sealed partial class Physics2D
         Aether.ContactManager.BeginContact = contacts.OnBegin;
         Aether.ContactManager.EndContact = contacts.OnEnd;
         queryCallback = OnQueryFixture;
+        rayCallback = OnRayFixture;
+        castCandidateCallback = OnCastCandidate;
     }
 
     /// <summary>The library's world (for tests and benchmarks).</summary>

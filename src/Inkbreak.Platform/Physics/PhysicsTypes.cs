@@ -15,3 +15,16 @@ public readonly record struct ColliderDistance2D(Vector2 PointA, Vector2 PointB,
 {
     public bool IsOverlapped => Distance <= 0f;
 }
+
+/// <summary>
+/// What a ray or circle cast met first (or one of all it met): the collider, the point on its outline, the
+/// outline's normal there (towards the caster), how far along the cast, and that as a fraction of its length.
+/// Without a hit, Collider is null.
+/// </summary>
+public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, Vector2 Normal, float Distance, float Fraction)
+{
+    public bool Hit => Collider is not null;
+
+    /// <summary>Where the centre of a cast circle is when it touches (the point itself for a ray).</summary>
+    public Vector2 Centroid { get; init; }
+}
