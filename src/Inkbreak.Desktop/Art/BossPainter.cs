@@ -4,7 +4,7 @@ namespace Inkbreak.Desktop.Art;
 
 /// <summary>
 /// "boss/glyph/{char}": a chunky glowing letter, digit or operator; "boss/circle/{0..2}": the Venn boss's
-/// translucent circles; "boss/eye": a boss's eye; "boss/aura": the glow of an attack tell (white, tinted by the
+/// translucent circles; "boss/eye": a boss's eye; "boss/orb": the Venn boss's projectile; "boss/aura": the glow of an attack tell (white, tinted by the
 /// game); "boss/health/{back|fill}": the health bar.
 /// </summary>
 public sealed class BossPainter : LookPainter
@@ -80,6 +80,14 @@ public sealed class BossPainter : LookPainter
                     c.Fill(white, Brush.Radial(new Vector2(-s * 0.1f, -s * 0.15f), s * 0.5f, Rgb.White, Rgb.Hex(0xD8E2F5)));
                     c.Fill(Shapes.Circle(new Vector2(0, s * 0.06f), s * 0.2f), Palette.Night);
                     c.Fill(Shapes.Circle(new Vector2(-s * 0.07f, -s * 0.02f), s * 0.065f), Rgb.White);
+                    return true;
+                }
+            case "orb":
+                {
+                    var orb = Shapes.Circle(Vector2.Zero, s * 0.3f);
+                    c.Glow(orb, s * 0.15f, Rgb.Alpha(Rgb.White, 0.7f));
+                    c.Fill(orb, Brush.Radial(new Vector2(-s * 0.08f, -s * 0.1f), s * 0.35f, Rgb.White, Rgb.Hex(0xC8C8D0)));
+                    c.Stroke(orb, s * 0.04f, Rgb.Alpha(Palette.Night, 0.6f));
                     return true;
                 }
             case "aura":

@@ -1,7 +1,6 @@
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Flow;
-using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Bosses;
@@ -22,7 +21,7 @@ public sealed class OperationsBoss : Behaviour
 
     protected override void Start()
     {
-        if (SaveManager.Instance?.saveObj.Difficulty == GUIManager.Difficulty.Hard)
+        if (GUIManager.Instance?.CurrentDifficulty == GUIManager.Difficulty.Hard)
         {
             speedMultiplier = hardModeMultiplier;
             initBallSpeedOriginal = hardModeMultiplier * BallsManager.baseBallSpeed;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Inkbreak.Game.Balls;
 using Inkbreak.Game.Bosses;
+using Inkbreak.Game.Powerups;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Content.Templates.Bosses;
@@ -16,6 +18,35 @@ internal static class VennBossTemplate
     /// <summary>Where the three circles sit on the body.</summary>
     public static readonly Vector2[] CircleHomes = { new(-0.5f, 0.3f), new(0.5f, 0.3f), new(0f, -0.5f) };
 
+    /// <summary>A, B, C, then the shared regions: each mixes the colours of the sets it lies in.</summary>
+    public static readonly Color[] SetColours =
+    {
+        Color.FromRgb(0xFF5A7A), Color.FromRgb(0x3DDC97), Color.FromRgb(0x4C8DFF),
+        Color.FromRgb(0xFFD166), Color.FromRgb(0x2EC4B6), Color.FromRgb(0xA66CFF), Color.FromRgb(0xFFFFFF),
+    };
+
+    /// <summary>Speed of a launched projectile on Normal: slow enough to read the pattern and block it.</summary>
+    public const float ProjectileSpeed = 5f;
+
+    /// <summary>A glowing orb that hangs on the boss (kinematic) until the launch makes it fall.</summary>
+    public static readonly Template Projectile = new("VennProjectile", root =>
+    {
+        root.Tag = "Projectile";
+        root.Layer = root.World.Physics.NameToLayer(ProjectileContent.Layer);
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = Looks.BossOrb;
+        sr.SortingOrder = 9;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.GravityScale = 0f;
+        // The launch push is half a ball's.
+        body.Mass = 0.5f * BallsManager.initialballSpeedConst * root.World.Time.FixedDeltaTime / ProjectileSpeed;
+        var circle = root.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.3f;
+        circle.IsTrigger = true;
+        root.AddComponent<ProjectileAlphabet>();
+    });
+
     public static readonly BossKind Kind = new(100, "boss_venn", 70, 4f, new Template("VennBoss", Build));
 
     private static void Build(GameObject root)
@@ -23,6 +54,14 @@ internal static class VennBossTemplate
         var circle = root.AddComponent<CircleCollider2D>();
         circle.Radius = 1.45f;
         var boss = BossParts.Root<Boss>(root, Kind, Controller, circle);
+        var venn = root.AddComponent<VennBoss>();
+        venn.projectileTemplate = Projectile;
+        venn.colorList = SetColours;
+        venn.APositions = [new(-1.05f, 0.5f), new(-0.75f, 0.95f), new(-1.2f, 0.05f)];
+        venn.BPositions = [new(1.05f, 0.5f), new(0.75f, 0.95f), new(1.2f, 0.05f)];
+        venn.CPositions = [new(0f, -1.05f), new(-0.4f, -1.1f), new(0.4f, -1.1f)];
+        // A∩B, B∩C, A∩C, and the middle where all three meet.
+        venn.SharedPositions = [new(0f, 0.75f), new(0.55f, -0.3f), new(-0.55f, -0.3f), new(0f, -0.05f)];
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4.6f);
         for (int i = 0; i < CircleHomes.Length; i++)
@@ -43,12 +82,20 @@ internal static class VennBossTemplate
             .AddEvent(6f, nameof(Boss.PlayAnimationForTransition))));
         move.AddBehaviour<MovementForVennBoss>();
 
-        var volley = c.AddState("Volley", BossClips.Tell(new AnimationClip("Venn_Volley", 4.6f), Glow)
+        var volleyClip = BossClips.Tell(new AnimationClip("Venn_Volley", 4.6f), Glow)
             .AddEvent(0f, nameof(Boss.ShouldStop))
-            .AddEvent(4.6f, nameof(Boss.ShouldMove)));
+            .AddEvent(4.6f, nameof(Boss.ShouldMove));
+        // Each batch hangs, glowing in its sets' colours, for 0.6 s before it drops.
+        for (int batch = 0; batch <= 3; batch++)
+        {
+            volleyClip.AddEvent(batch * 1f, nameof(VennBoss.Spawner), batch);
+            volleyClip.AddEvent(batch * 1f + 0.6f, nameof(VennBoss.Attacker), batch);
+        }
+        var volley = c.AddState("Volley", volleyClip);
         volley.AddBehaviour<MovementForVennBoss>();
 
-        var erase = c.AddState("Erase", BossClips.Death(BossParts.EraseClip(2f),
+        var erase = c.AddState("Erase", BossClips.Death(BossParts.EraseClip(2f)
+            .AddEvent(0f, nameof(VennBoss.DestroyVennProjectiles)),
             CircleHomes.Select((home, i) => ("Body/Circle" + "ABC"[i], home))));
 
         idle.OnTrigger("moveTrigger", move);
