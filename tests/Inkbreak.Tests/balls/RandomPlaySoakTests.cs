@@ -41,6 +41,9 @@ public sealed class RandomPlaySoakTests
     private sealed class Tracked
     {
         public Vector2 Last;
+
+        /// <summary>The size the ball had in the last physics step.</summary>
+        public float LastScale;
         public float StraightSeconds;
     }
 
@@ -195,12 +198,16 @@ public sealed class RandomPlaySoakTests
         {
             if (!ball.Exists) continue;
             var p = ball.Transform.Position;
-            float r = BallContent.Radius * MathF.Abs(ball.ScaleX);
+            // A ball that grew in this frame's update (a size state ending) has not met the physics at its new
+            // size yet: it is judged by the size it moved with, and by the new one from the next step on.
+            bool known = tracked.TryGetValue(ball, out var t);
+            float scale = MathF.Abs(ball.ScaleX);
+            float r = BallContent.Radius * (known ? MathF.Min(scale, t!.LastScale) : scale);
             string where = $"step {step}: ball at {p}, velocity {ball.Body!.Velocity}";
             Assert.True(MathF.Abs(p.X) <= LevelContent.WallInnerX - r + 0.02f && p.Y <= LevelContent.TopWallInnerY - r + 0.02f
                 && p.Y > LevelContent.DeathWallTopY - 1.5f, "escaped the playfield, " + where);
 
-            if (tracked.TryGetValue(ball, out var t))
+            if (known)
             {
                 foreach (var (edge, points) in linesBefore)
                 {
@@ -209,7 +216,7 @@ public sealed class RandomPlaySoakTests
                     for (int i = 0; i + 1 < points.Length && i + 1 < now.Count; i++)
                     {
                         if (points[i] != now[i] || points[i + 1] != now[i + 1]) break;
-                        Assert.False(Crosses(t.Last, p, points[i], points[i + 1]), $"passed through a line segment {points[i]}-{points[i + 1]}, " + where);
+                        Assert.False(Crosses(t!.Last, p, points[i], points[i + 1]), $"passed through a line segment {points[i]}-{points[i + 1]}, " + where);
                     }
                 }
             }
@@ -218,7 +225,8 @@ public sealed class RandomPlaySoakTests
                 t = new Tracked();
                 tracked[ball] = t;
             }
-            t.Last = p;
+            t!.Last = p;
+            t.LastScale = scale;
 
             foreach (var brick in LevelRun.Field.RemainingBricks)
             {

@@ -119,8 +119,8 @@ public sealed class HitRuleTests
     public void The_drop_roll_tries_the_buff_first_and_a_drop_resets_both_chances()
     {
         var manager = LevelRun.Collectables;
-        manager.AvailableBuffs.AddRange(Enumerable.Range(0, 6).Select(i => Dummy("Buff" + i)));
-        manager.AvailableDebuffs.AddRange(Enumerable.Range(0, 4).Select(i => Dummy("Debuff" + i)));
+        manager.AvailableBuffs = Enumerable.Range(0, 6).Select(i => Dummy("Buff" + i)).ToList();
+        manager.AvailableDebuffs = Enumerable.Range(0, 4).Select(i => Dummy("Debuff" + i)).ToList();
         float buffAtStart = manager.buffChanceAtStart, debuffAtStart = manager.debuffChanceAtStart;
         manager.BuffChance = 100f;
         manager.DebuffChance = 100f;
@@ -138,7 +138,7 @@ public sealed class HitRuleTests
     public void Half_the_super_ball_rolls_go_evenly_to_the_other_buffs()
     {
         var manager = LevelRun.Collectables;
-        manager.AvailableBuffs.AddRange(Enumerable.Range(0, 6).Select(i => Dummy("Buff" + i)));
+        manager.AvailableBuffs = Enumerable.Range(0, 6).Select(i => Dummy("Buff" + i)).ToList();
         var brick = Place(BrickKinds.White1.Template, new Vector2(0, 2));
         const int rolls = 12000;
         var counts = new int[6];

@@ -46,6 +46,7 @@ public static class LevelContent
         drawer.lineTemplate = LineContent.Line;
         drawer.markerImage = Marker(hud);
         drawer.warningColor = MarkerWarningColor;
+        LimitContent.Build(root);
 
         var saveWall = Wall(root, "SaveWall", new Vector2(0, SaveWallTopY - 0.1f), new Vector2(2 * WallInnerX, 0.2f), Looks.WallTop);
         saveWall.AddComponent<SaveWallScript>();
@@ -62,6 +63,8 @@ public static class LevelContent
         var collectables = root.CreateChild("CollectableManager").AddComponent<CollectableManager>();
         collectables.BuffChance = BuffChanceAtStart;
         collectables.DebuffChance = DebuffChanceAtStart;
+        collectables.AvailableBuffs = CollectableContent.List(buffs: true);
+        collectables.AvailableDebuffs = CollectableContent.List(buffs: false);
 
         root.CreateChild("ProjectileManager").AddComponent<ProjectileManager>().AvailableProjectiles = ProjectileContent.Available();
 

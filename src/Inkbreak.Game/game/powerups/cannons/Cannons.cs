@@ -1,0 +1,48 @@
+using System.Numerics;
+using Inkbreak.Game.Audio;
+using Inkbreak.Game.Balls;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Powerups;
+
+/// <summary>
+/// One of the two cannons the cannon buff places. Its animations fire it (<see cref="Attack"/>) and erase it
+/// (<see cref="DestroyCannon"/>); the rhythm lives in its attack state's behaviour.
+/// </summary>
+public sealed class Cannons : Behaviour
+{
+    public const float shakeDuration = 0.5f;
+    public const float shakeAmount = 0.3f;
+
+    public Template? cannonBall;
+    public Transform? firePoint;
+    public Ball? initiatedCannonBall;
+    public Rigidbody2D? initiatedCannonBallRb;
+    public string tagOfObject = "";
+
+    protected override void Start()
+    {
+        firePoint = Transform.Find("Firepoint");
+        tagOfObject = Tag;
+    }
+
+    /// <summary>Animation event of the firing clip: one cannon ball out along the barrel.</summary>
+    public void Attack()
+    {
+        if (cannonBall is null || firePoint is null) return;
+        var obj = Instantiate(cannonBall, firePoint.Position);
+        initiatedCannonBall = obj.GetComponent<Ball>();
+        initiatedCannonBallRb = obj.GetComponent<Rigidbody2D>();
+        SoundManager.PlaySound(Sound.CannonShot);
+        if ((tagOfObject == "CannonRight" || tagOfObject == "CannonLeft") && initiatedCannonBallRb is not null
+            && BallsManager.Instance is { } balls)
+        {
+            var d = firePoint.Position - Transform.Position;
+            initiatedCannonBallRb.AddForce(d * (balls.initialBallSpeed / d.Length()));
+        }
+        if (initiatedCannonBall is not null) CollectableManager.Instance?.cannonBalls.Add(initiatedCannonBall);
+    }
+
+    /// <summary>Animation event at the end of the erase clip.</summary>
+    public void DestroyCannon() => Destroy(GameObject);
+}
