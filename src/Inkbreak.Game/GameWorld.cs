@@ -28,7 +28,8 @@ public static class GameWorld
         ReferenceResolution = new(1080f, 1920f),
         CameraOrthographicSize = CameraOrthographicSize,
         CameraBackground = Color.FromRgb(0x121A33),
-        PhysicsLayers = [MainBallLayer, SuperBallLayer, VoidLayer, Content.Templates.ProjectileContent.Layer],
+        PhysicsLayers = [MainBallLayer, SuperBallLayer, VoidLayer, Content.Templates.ProjectileContent.Layer,
+            Content.Templates.CollectableContent.LayerName],
         IgnoredLayerPairs =
         [
             (MainBallLayer, MainBallLayer),
@@ -38,6 +39,8 @@ public static class GameWorld
             (Content.Templates.ProjectileContent.Layer, Content.Templates.ProjectileContent.Layer),
             (Content.Templates.ProjectileContent.Layer, MainBallLayer),
             (Content.Templates.ProjectileContent.Layer, SuperBallLayer),
+            (Content.Templates.CollectableContent.LayerName, MainBallLayer),
+            (Content.Templates.CollectableContent.LayerName, SuperBallLayer),
         ],
     };
 

@@ -5,6 +5,7 @@ using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Powerups;
 using Inkbreak.Platform;
 using Inkbreak.Tests.Field;
 using Inkbreak.Tests.Flow;
@@ -63,16 +64,17 @@ public sealed class RandomPlaySoakTests
     [Fact]
     public void Random_play_keeps_every_ball_in_the_field_moving_and_on_its_side_of_lines_and_bricks()
     {
-        run = LevelRun.Start(rows: Field, ink: 100_000);
-        int levels = 1, launches = 0, strokes = 0, maxBalls = 0;
+        run = LevelRun.Start(rows: Field, ink: 100_000, beforeFirstRun: DropsOften);
+        int levels = 1, launches = 0, strokes = 0, maxBalls = 0, caught = 0;
         for (int step = 0; step < PhysicsSteps; step++)
         {
             var gui = LevelRun.Gui;
             if (gui.isWinShown)
             {
                 run.Save.Difficulty = levels % 2 == 0 ? GUIManager.Difficulty.Normal : GUIManager.Difficulty.Hard;
-                run.Play(0, Field, 100_000);
+                run.Play(0, Field, 100_000, DropsOften);
                 tracked.Clear();
+                falling.Clear();
                 levels++;
                 continue;
             }
@@ -91,11 +93,13 @@ public sealed class RandomPlaySoakTests
             if (gui.isWinShown) continue;
             LevelRun.Drawer.currentInk = LevelRun.Drawer.maxInk;
             maxBalls = Math.Max(maxBalls, LevelRun.Balls.Balls.Count);
+            Assert.True(LevelRun.Balls.Balls.Count <= MultiBall.ballCap * 3, $"step {step}: {LevelRun.Balls.Balls.Count} balls");
+            caught += CountCatches();
             Check(step);
         }
         Assert.Empty(run.Host.Errors);
-        Assert.True(levels > 2 && launches > 10 && strokes > 500 && maxBalls >= 9,
-            $"the play was too tame: {levels} levels, {launches} launches, {strokes} strokes, at most {maxBalls} balls");
+        Assert.True(levels > 2 && launches > 10 && strokes > 500 && maxBalls > MultiBall.ballCap && caught > 20,
+            $"the play was too tame: {levels} levels, {launches} launches, {strokes} strokes, at most {maxBalls} balls, {caught} caught");
     }
 
     private float Range(float a, float b) => a + (b - a) * random.NextSingle();
@@ -155,24 +159,38 @@ public sealed class RandomPlaySoakTests
         return lowest;
     }
 
-    /// <summary>The collectables' effects on the balls, at random.</summary>
+    /// <summary>Bricks drop often, so the hand's lines catch collectables of every kind along the way.</summary>
+    private static void DropsOften()
+    {
+        LevelRun.Collectables.BuffChance = 25f;
+        LevelRun.Collectables.DebuffChance = 20f;
+    }
+
+    private readonly Dictionary<GameObject, float> falling = new();
+    private readonly List<GameObject> fallingNow = new();
+
+    /// <summary>Collectables gone since the last step while still above the death wall: caught by a line.</summary>
+    private int CountCatches()
+    {
+        fallingNow.Clear();
+        run.World.Objects.FindGameObjectsWithTag(CollectableContent.Tag, fallingNow);
+        int caught = 0;
+        foreach (var (obj, y) in falling)
+            if (!obj.Exists && y > LevelContent.DeathWallTopY + 0.5f) caught++;
+        falling.Clear();
+        foreach (var obj in fallingNow) falling[obj] = obj.Transform.Position.Y;
+        return caught;
+    }
+
+    /// <summary>Now and then a collectable's effect as if caught; multi-ball most of all, so the cap is reached.</summary>
     private void Effects()
     {
-        if (!LevelRun.Manager.IsGameStarted || random.Next(200) != 0) return;
-        var manager = LevelRun.Balls;
-        var balls = manager.Balls;
-        var ball = balls[random.Next(balls.Count)];
-        switch (random.Next(6))
-        {
-            case 0:
-            case 1:
-                if (balls.Count <= 9) manager.SpawnBalls(ball, 2);
-                break;
-            case 2: manager.SpeedUpBalls(); break;
-            case 3: manager.EnlargeBalls(ball); break;
-            case 4: manager.ShrinkBalls(ball.GameObject); break;
-            default: ball.StartSuperBall(); break;
-        }
+        if (!LevelRun.Manager.IsGameStarted || random.Next(150) != 0) return;
+        var kinds = CollectableContent.Kinds;
+        int i = random.Next(3) == 0 ? Array.FindIndex(kinds, k => k.TemplateName == "MultiBall") : random.Next(kinds.Length);
+        var collectable = run.World.Instantiate(CollectableContent.Templates[i], new Vector2(0, 5)).GetComponent<Collectable>()!;
+        collectable.ApplyEffect();
+        run.World.Destroy(collectable.GameObject);
     }
 
     private void SnapshotLines()

@@ -68,11 +68,8 @@ public static class CollectableContent
     private static Template Build(CollectableKind kind) => new(kind.TemplateName, root =>
     {
         root.Tag = Tag;
-        var physics = root.World.Physics;
-        root.Layer = physics.NameToLayer(LayerName);
-        // Balls never even meet it: only lines and the death wall matter to a falling collectable.
-        physics.IgnoreLayerCollision(root.Layer, physics.NameToLayer("MainBall"));
-        physics.IgnoreLayerCollision(root.Layer, physics.NameToLayer("SuperBall"));
+        // Its layer never meets the balls: only lines and the death wall matter to a falling collectable.
+        root.Layer = root.World.Physics.NameToLayer(LayerName);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = Looks.Collectable(kind.Look);
         sr.SortingOrder = 12;

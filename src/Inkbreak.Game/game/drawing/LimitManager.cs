@@ -9,10 +9,8 @@ namespace Inkbreak.Game.Drawing;
 /// <see cref="limitDown"/> and <see cref="limitUp"/>, never to within half a unit of the lowest brick.
 /// Its object stands on the edge, and its look shows the player where lines may go.
 /// </summary>
-public sealed class LimitManager : Behaviour
+public sealed class LimitManager : SingleInstance<LimitManager>
 {
-    public static LimitManager? Instance { get; private set; }
-
     /// <summary>How close under the lowest brick the edge may come.</summary>
     public const float brickClearance = 0.5f;
 
@@ -20,17 +18,6 @@ public sealed class LimitManager : Behaviour
     public float limitDown = -7f;
     public float limitUp = 2f;
     public List<Brick> tempBrickList = new();
-
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

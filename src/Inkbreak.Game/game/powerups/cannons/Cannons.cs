@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Balls;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Powerups;
@@ -30,6 +31,7 @@ public sealed class Cannons : Behaviour
     public void Attack()
     {
         if (cannonBall is null || firePoint is null) return;
+        CameraShake.Instance?.ShakeCamera(shakeDuration, shakeAmount);
         var obj = Instantiate(cannonBall, firePoint.Position);
         initiatedCannonBall = obj.GetComponent<Ball>();
         initiatedCannonBallRb = obj.GetComponent<Rigidbody2D>();
