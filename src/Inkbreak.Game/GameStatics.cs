@@ -1,5 +1,6 @@
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Balls;
+using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
@@ -33,6 +34,7 @@ public static class GameStatics
 
         // Static events: their listeners belong to the last game.
         Ball.ResetStatics();
+        BricksManager.ResetStatics();
         DropDownScript.ResetStatics();
         GUIManager.ResetStatics();
         MarkerManager.ResetStatics();

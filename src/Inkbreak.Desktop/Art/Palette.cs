@@ -36,6 +36,11 @@ public static class Palette
         ["indestructible"] = (Rgb.Hex(0xAAB4C4), Symbol.Lock),
         ["superonly"] = (Rgb.Hex(0x2E2A4F), Symbol.Bolt),
         ["phase"] = (Rgb.Hex(0xFF8A2B), Symbol.Half),
+        ["movingred"] = (Rgb.Hex(0xFF5A64), Symbol.Diamond),
+        ["movinggreen"] = (Rgb.Hex(0x5ED47A), Symbol.Dot),
+        ["movinglightblue"] = (Rgb.Hex(0x8FD3FF), Symbol.Sparkle),
+        ["movingeagle"] = (Rgb.Hex(0xFF9A3C), Symbol.Triangle),
+        ["movinglaser"] = (Rgb.Hex(0x2F7CF6), Symbol.Crosshair),
     };
 
     /// <summary>Light faces take dark symbols; the rest take white ones.</summary>

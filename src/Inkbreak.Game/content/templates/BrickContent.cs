@@ -65,6 +65,67 @@ public static class BrickContent
         inner.AddComponent<InnerColliderScriptForBrick>();
     }
 
+    /// <summary>
+    /// A wandering kind: a kinematic body (it passes over other bricks and bosses) and a controller that waits
+    /// for the first launch, then runs <typeparamref name="TActive"/> once per physics step.
+    /// </summary>
+    public static Action<GameObject> Moving<TWait, TActive>()
+        where TWait : StateMachineBehaviour, new() where TActive : StateMachineBehaviour, new()
+    {
+        var controller = ActiveController<TWait, TActive>("MovingBrick");
+        return root =>
+        {
+            root.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Kinematic;
+            var anim = root.GetComponent<Animator>()!;
+            anim.Controller = controller;
+            anim.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+        };
+    }
+
+    /// <summary>A brick not drawn at all until the field turns it into a visible one.</summary>
+    public static void Unseen(GameObject root) => root.GetComponent<SpriteRenderer>()!.Enabled = false;
+
+    /// <summary>A laser kind: its fire points under the brick's two ends.</summary>
+    public static void FirePoints(GameObject root)
+    {
+        float x = Looks.BrickSize.X * 0.3f, y = -Looks.BrickSize.Y * 0.55f;
+        root.CreateChild(Field.FirePoints.LeftName, new Vector2(-x, y));
+        root.CreateChild(Field.FirePoints.RightName, new Vector2(x, y));
+    }
+
+    /// <summary>A standing laser kind: waits in its active state, counting only while the bricks move.</summary>
+    public static Action<GameObject> StandingLaser<TActive>() where TActive : StateMachineBehaviour, new()
+    {
+        var controller = new AnimatorController("LaserBrick");
+        var active = controller.AddState("Idle", new AnimationClip("Brick_Idle", EraseSeconds, loop: true)).AddBehaviour<TActive>();
+        var erase = controller.AddState("Erase", EraseClip());
+        active.OnTrigger("eraseTrigger", erase);
+        active.OnTrigger("eraseTriggerSecond", erase);
+        return root =>
+        {
+            var anim = root.GetComponent<Animator>()!;
+            anim.Controller = controller;
+            anim.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+            FirePoints(root);
+        };
+    }
+
+    private static AnimatorController ActiveController<TWait, TActive>(string name)
+        where TWait : StateMachineBehaviour, new() where TActive : StateMachineBehaviour, new()
+    {
+        var controller = new AnimatorController(name);
+        var wait = controller.AddState("Waiting", new AnimationClip("Brick_Idle", EraseSeconds, loop: true)).AddBehaviour<TWait>();
+        var active = controller.AddState("Moving", new AnimationClip("Brick_Moving", EraseSeconds, loop: true)).AddBehaviour<TActive>();
+        var erase = controller.AddState("Erase", EraseClip());
+        wait.OnTrigger("moveTrigger", active);
+        foreach (var s in new[] { wait, active })
+        {
+            s.OnTrigger("eraseTrigger", erase);
+            s.OnTrigger("eraseTriggerSecond", erase);
+        }
+        return controller;
+    }
+
     private static AnimatorController BuildController()
     {
         var controller = new AnimatorController("Brick");

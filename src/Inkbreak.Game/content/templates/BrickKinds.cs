@@ -32,16 +32,37 @@ public static class BrickKinds
     public static readonly BrickKind DarkTeal = Colour<DarkTealBrick>("DarkTealBrick", 17, 3, "teal");
     public static readonly BrickKind Brown = Colour<BrownBrick>("BrownBrick", 18, 3, "brown");
 
+    // Special kinds.
+    public static readonly BrickKind Invisible = Row<InvisibleBrick>("InvisibleBrick", 21, 2, Brick.scoreUpdateForTwoHit, Remaining, "invisible",
+        parts: Both(BrickContent.InnerCollider, BrickContent.Unseen));
+
+    // Moving and laser kinds.
+    public static readonly BrickKind MovingRed = Row<MovingBrickRed>("MovingBrickRed", BricksManager.redMovingBrickIndex, 2,
+        Brick.scoreUpdateForTwoHit, Moving | Remaining, "movingred", parts: BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingBrick>());
+    public static readonly BrickKind MovingGreen = Row<MovingBrickGreen>("MovingBrickGreen", BricksManager.greenMovingBrickIndex, 1,
+        Brick.scoreUpdateForBombBrick, Moving | Remaining, "movinggreen", parts: BrickContent.Moving<EmptyStateForMovingGreenBrick, IdleStateForMovingGreenBrick>());
+    public static readonly BrickKind MovingLightBlue = Row<MovingBrickLightBlue>("MovingBrickLightBlue", 23, 2,
+        Brick.scoreUpdateForTwoHit, Remaining, "movinglightblue", parts: BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingBrickLightBlue>());
+    public static readonly BrickKind MovingSoaringEagle = Row<MovingBrickSoaringEagle>("MovingBrickSoaringEagle", BricksManager.soaringEagleMovingBrickIndex, 2,
+        Brick.scoreUpdateForTwoHit, FieldLists.SoaringEagle | Moving | Remaining, "movingeagle",
+        parts: BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingBrickSoaringEagle>());
+    public static readonly BrickKind MovingLaser = Row<MovingBlueLaserBrick>("MovingBlueLaserBrick", 25, 1,
+        Brick.scoreUpdateForBombBrick, Remaining, "movinglaser", parts: Both(BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingLaserBlueBrick>(), BrickContent.FirePoints));
+    public static readonly BrickKind Laser = Row<LaserBrickBlue>("LaserBrickBlue", 22, 1,
+        Brick.scoreUpdateForOneHit, Remaining, "laser", parts: BrickContent.StandingLaser<IdleScriptForLaserBlueBrick>());
+
     /// <summary>Every kind, in the order the gallery shows them.</summary>
     public static readonly IReadOnlyList<BrickKind> All = new[]
     {
         White1, Green1, Blue1, Yellow1, Pink1,
         Yellow, Pink, Lime, Teal, Purple, MidBlue, LightBlue, SoaringEagle,
         DeepPurple, DarkTeal, Brown,
+        Invisible,
+        MovingRed, MovingGreen, MovingLightBlue, MovingSoaringEagle, MovingLaser, Laser,
     };
 
     /// <summary>The highest grid code a kind claims; the field's code array is this long.</summary>
-    public const int CodeCount = 24;
+    public const int CodeCount = 25;
 
     /// <summary>Grid code v places entry v − 1; a code no row claims stays empty.</summary>
     public static Template?[] BrickTemplates()
@@ -65,6 +86,12 @@ public static class BrickKinds
     private static BrickKind Colour<T>(string name, int code, int hitPoints, string look) where T : MultiHitBrick, new() =>
         Row<T>(name, code, hitPoints, hitPoints == 3 ? Brick.scoreUpdateForThreeHit : Brick.scoreUpdateForTwoHit, Remaining, look,
             replacement: hitPoints == 2, parts: BrickContent.InnerCollider);
+
+    private static Action<GameObject> Both(Action<GameObject> first, Action<GameObject> second) => root =>
+    {
+        first(root);
+        second(root);
+    };
 
     private static BrickKind Row<T>(string name, int code, int hitPoints, int score, FieldLists lists, string look,
         bool replacement = false, Action<GameObject>? parts = null) where T : Brick, new() =>

@@ -196,6 +196,12 @@ public class Brick : Behaviour
         anim?.SetTrigger(anim_SecondErase);
     }
 
+    /// <summary>Animation event of attacking bricks and bosses: one ordinary projectile from the brick.</summary>
+    public void Attack() => ProjectileManager.Instance?.SpawnProjectiles(Transform.Position, 1);
+
+    /// <summary>One laser projectile from the brick; the laser bricks fire a pair from their fire points instead.</summary>
+    public virtual void LaserAttack() => ProjectileManager.Instance?.SpawnLaserProjectiles(Transform.Position, 1);
+
     /// <summary>One step of wandering from target to target inside the rectangle.</summary>
     public virtual void MoveRandomly(float xMin, float xMax, float yMin, float yMax)
     {

@@ -9,7 +9,7 @@ namespace Inkbreak.Game.Field;
 /// The level's brick field: builds it from the level's grid (or places the boss), keeps the lists the rest
 /// of the game consults, sets the ink budget and the drawing area's upper edge, and replaces hit bricks.
 /// </summary>
-public sealed class BricksManager : SingleInstance<BricksManager>
+public sealed partial class BricksManager : SingleInstance<BricksManager>
 {
     public const int portalBrickIndex = 4;
     public const int grayBrickIndex = 5;
@@ -57,6 +57,7 @@ public sealed class BricksManager : SingleInstance<BricksManager>
         initialBrickSpawnPositionX = p.X;
         initialBrickSpawnPositionY = p.Y;
         totalHitpointOfBricks = 0;
+        checkInvisibles = false;
         bricksContainer = World.CreateObject(BricksContainerName);
         RemainingBricks = new List<Brick>();
         RemainingBossBricks = new List<Brick>();
@@ -67,6 +68,8 @@ public sealed class BricksManager : SingleInstance<BricksManager>
         LevelsData = new List<int[,]>(GUIManager.Instance?.LevelsData ?? new List<int[,]>());
         GenerateBricks();
         SetInkCapacity(totalHitpointOfBricks);
+        magnitudeOfFirstVelocity = 5f;
+        timeStartForConversion = durationForConversion;
     }
 
     public void GenerateBricks()
@@ -143,6 +146,7 @@ public sealed class BricksManager : SingleInstance<BricksManager>
         var brick = obj.GetComponent<Brick>();
         if (brick is null) return true;
         totalHitpointOfBricks += brick.Hitpoints;
+        if (brick is InvisibleBrick) checkInvisibles = true;
         Join(brick, brick.joinsLists);
         return true;
     }
@@ -211,9 +215,7 @@ public sealed class BricksManager : SingleInstance<BricksManager>
             World.Log.Error($"No brick template for a brick left with {h} hit points.");
             return;
         }
-        var obj = Instantiate(template, brickOld.Transform.Position);
-        obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
-        var brick = obj.GetComponent<Brick>();
+        var brick = PlaceInstead(brickOld, template);
         if (brick is not null) RemainingBricks.Add(brick);
         if (MovingBricks.Contains(brickOld))
         {
@@ -223,6 +225,14 @@ public sealed class BricksManager : SingleInstance<BricksManager>
         RemainingBricks.Remove(brickOld);
         brickOld.isReplaced = true;
         Destroy(brickOld.GameObject);
+    }
+
+    /// <summary>A fresh brick in the container at the old one's place, one unit lower in depth.</summary>
+    private Brick? PlaceInstead(Brick old, Template template)
+    {
+        var obj = Instantiate(template, old.Transform.Position);
+        obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
+        return obj.GetComponent<Brick>();
     }
 
     private Template? Pick(Template[] templates) =>

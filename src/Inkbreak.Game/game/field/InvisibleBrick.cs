@@ -1,0 +1,20 @@
+namespace Inkbreak.Game.Field;
+
+/// <summary>
+/// A two-hit colour brick that is not drawn. When only invisible bricks are left the field tells them, and
+/// each is replaced by a visible brick of the hit points it has left.
+/// </summary>
+public sealed class InvisibleBrick : MultiHitBrick
+{
+    protected override void Start() => BricksManager.OnInvisibleConversion += OnInvisibleConversion;
+
+    protected override void OnDestroy() => BricksManager.OnInvisibleConversion -= OnInvisibleConversion;
+
+    public void OnInvisibleConversion(BricksManager obj)
+    {
+        if (!Exists || !TakesHits) return;
+        // One worn to 0 by normal balls must still turn visible: it shows as a one-hit brick.
+        if (Hitpoints < 1) Hitpoints = 1;
+        obj.DestroyandSpawnNewOne(this);
+    }
+}
