@@ -5,7 +5,9 @@ namespace Inkbreak.Platform;
 /// <summary>
 /// Plays a controller on its object: triggers, transitions, state behaviours, events and tracks.
 /// It plays while enabled on an active object; disabling it forgets its state and triggers, so it starts
-/// again in the default state.
+/// again in the default state. In a state where time changes nothing (no tracks, events or state behaviours,
+/// and no way out but a trigger) it sleeps: the world stops advancing it until a trigger or a new controller
+/// wakes it, and its clip time is made up on waking.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -29,6 +31,10 @@ public sealed class Animator : Component
     private double time;
     // Bumped whenever playback is reset, so a callback that disables the animator ends the pass it runs in.
     private int generation;
+    private float speed = 1f;
+    private bool sleeping;
+    // The clock of the update mode when the animator fell asleep.
+    private double sleptAt;
 
     public AnimatorController? Controller
     {
@@ -39,11 +45,24 @@ public sealed class Animator : Component
             controller = value;
             plan = null;
             ResetPlayback();
+            Wake();
         }
     }
 
     public AnimatorUpdateMode UpdateMode { get; set; }
-    public float Speed { get; set; } = 1f;
+
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            CatchUp();
+            speed = value;
+        }
+    }
+
+    /// <summary>Whether the world is leaving this animator alone until something changes.</summary>
+    public bool IsSleeping => sleeping;
 
     public static int StringToHash(string name)
     {
@@ -58,7 +77,11 @@ public sealed class Animator : Component
 
     /// <summary>Sets the trigger; it stays set until a transition on it is taken or it is reset.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int id) => triggers.Add(id);
+    public void SetTrigger(int id)
+    {
+        triggers.Add(id);
+        Wake();
+    }
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
     public void ResetTrigger(int id) => triggers.Remove(id);
 
@@ -67,6 +90,7 @@ public sealed class Animator : Component
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual(layer, 0);
         if (controller is null) return NoState;
+        CatchUp();
         var p = controller.Plan;
         int i = current >= 0 ? current : p.DefaultIndex;
         return i < 0 ? NoState : Info(p.States[i]);
@@ -80,6 +104,7 @@ public sealed class Animator : Component
     protected internal override void OnDisable()
     {
         World.Animation.Unregister(this);
+        sleeping = false;
         triggers.Clear();
         ResetPlayback();
     }
@@ -103,11 +128,13 @@ public sealed class Animator : Component
         int gen = generation;
         if (current < 0)
         {
-            if (Enter(p.DefaultIndex, gen)) ApplyTracks();
+            if (!Enter(p.DefaultIndex, gen)) return;
+            ApplyTracks();
+            SleepIfStill(p);
             return;
         }
         var s = p.States[current];
-        double step = (double)dt * Speed * s.State.Speed;
+        double step = (double)dt * speed * s.State.Speed;
         if (step > 0)
         {
             double from = time;
@@ -124,7 +151,49 @@ public sealed class Animator : Component
             return;
         }
         ApplyTracks();
+        SleepIfStill(p);
     }
+
+    /// <summary>Stops being advanced when nothing but a trigger could change what this state shows or does.</summary>
+    private void SleepIfStill(ControllerPlan p)
+    {
+        var s = p.States[current];
+        if (s.Moves || behaviours[current].Length > 0) return;
+        for (int i = 0; i < s.Transitions.Length; i++)
+            if (CouldFire(s.Transitions[i])) return;
+        for (int i = 0; i < p.AnyState.Length; i++)
+            if (p.AnyState[i].Target != current && CouldFire(p.AnyState[i])) return;
+        sleeping = true;
+        sleptAt = Clock();
+        World.Animation.Unregister(this);
+    }
+
+    /// <summary>A transition without a trigger, or with one already set (waiting for its clip end), may still be taken.</summary>
+    private bool CouldFire(in TransitionPlan t) => !t.HasTrigger || triggers.Contains(t.TriggerId);
+
+    private void Wake()
+    {
+        if (!sleeping) return;
+        CatchUp();
+        sleeping = false;
+        World.Animation.Register(this);
+    }
+
+    /// <summary>Adds the clip time that passed while asleep.</summary>
+    private void CatchUp()
+    {
+        if (!sleeping || current < 0) return;
+        double now = Clock();
+        time += (now - sleptAt) * speed * plan!.States[current].State.Speed;
+        sleptAt = now;
+    }
+
+    private double Clock() => UpdateMode switch
+    {
+        AnimatorUpdateMode.AnimatePhysics => World.Time.FixedTime,
+        AnimatorUpdateMode.UnscaledTime => World.Time.RealtimeSinceStartup,
+        _ => World.Time.Time,
+    };
 
     private ControllerPlan Bind(AnimatorController c)
     {
@@ -272,8 +341,8 @@ public sealed class Animator : Component
 
     private AnimatorStateInfo Info(StatePlan s)
     {
-        float speed = Speed * s.State.Speed;
-        float length = speed > 0 ? s.Length / speed : s.Length;
+        float rate = speed * s.State.Speed;
+        float length = rate > 0 ? s.Length / rate : s.Length;
         float normalized = s.Length > 0 ? (float)(time / s.Length) : 1f;
         return new AnimatorStateInfo(s.State.NameHash, s.Name, length, normalized, s.Loop);
     }

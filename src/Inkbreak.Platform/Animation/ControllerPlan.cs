@@ -86,7 +86,13 @@ internal sealed class StatePlan
         Children = new ChildTrackPlan[children.Count];
         for (int i = 0; i < Children.Length; i++)
             Children[i] = new ChildTrackPlan(children[i].Path, new TrackPlan(children[i].Tracks));
+        bool tracks = Own.Any;
+        for (int i = 0; i < Children.Length; i++) tracks |= Children[i].Tracks.Any;
+        Moves = tracks || Events.Length > 0;
     }
+
+    /// <summary>Whether time in this state changes anything: it has tracks or events.</summary>
+    public bool Moves { get; }
 
     public AnimatorState State { get; }
     public string Name => State.Name;
@@ -134,4 +140,6 @@ internal sealed class TrackPlan
     public Keyframe<float>[] Rotations { get; }
 
     public bool HasColorTracks => Colors.Length > 0 || Alphas.Length > 0;
+
+    public bool Any => HasColorTracks || Scales.Length > 0 || Positions.Length > 0 || Rotations.Length > 0;
 }
