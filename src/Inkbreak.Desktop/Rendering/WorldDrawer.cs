@@ -15,7 +15,7 @@ public sealed class WorldDrawer
     private readonly TextPainter text;
     private readonly LineMesh lines;
     private readonly ParticleDrawer particles;
-    private long[] order = new long[512];
+    private DrawKey[] order = new DrawKey[512];
     private Inkbreak.Platform.Color backdropColour;
     private string? backdropLook;
 
@@ -41,7 +41,7 @@ public sealed class WorldDrawer
         double now = world.Time.Time;
         for (int k = 0; k < n; k++)
         {
-            var r = renderers[(int)(order[k] & 0xFFFFFFFF)];
+            var r = renderers[order[k].Index];
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s, view); break;
@@ -74,14 +74,32 @@ public sealed class WorldDrawer
     private void Begin(RasterizerState clip) =>
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip);
 
-    /// <summary>Sorting order first, then registration order: a stable sort without allocating.</summary>
+    /// <summary>
+    /// Sorting order first, then depth (lower z in front, so drawn later), then registration order: a stable
+    /// sort without allocating.
+    /// </summary>
     private int SortByOrder(IReadOnlyList<Renderer> renderers)
     {
         int n = renderers.Count;
-        if (order.Length < n) order = new long[n * 2];
-        for (int i = 0; i < n; i++) order[i] = ((long)renderers[i].SortingOrder << 32) + (uint)i;
-        Array.Sort(order, 0, n);
+        if (order.Length < n) order = new DrawKey[n * 2];
+        for (int i = 0; i < n; i++) order[i] = new DrawKey(renderers[i].SortingOrder, renderers[i].Transform.Z, i);
+        Array.Sort(order, 0, n, DrawKey.Comparer);
         return n;
+    }
+
+    private readonly record struct DrawKey(int SortingOrder, float Z, int Index)
+    {
+        public static readonly IComparer<DrawKey> Comparer = new KeyComparer();
+
+        private sealed class KeyComparer : IComparer<DrawKey>
+        {
+            public int Compare(DrawKey a, DrawKey b)
+            {
+                if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+                if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+                return a.Index.CompareTo(b.Index);
+            }
+        }
     }
 
     private void DrawSprite(SpriteRenderer s, in WorldView view)

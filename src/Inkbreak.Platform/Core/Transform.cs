@@ -63,6 +63,16 @@ public sealed class Transform
         get { Refresh(); return lossyScale; }
     }
 
+    /// <summary>Depth relative to the parent; it moves nothing, it only orders drawing.</summary>
+    public float LocalZ { get; set; }
+
+    /// <summary>World depth: lower is nearer the viewer, so it draws in front among equal sorting orders.</summary>
+    public float Z
+    {
+        get => Parent is null ? LocalZ : Parent.Z + LocalZ;
+        set => LocalZ = Parent is null ? value : value - Parent.Z;
+    }
+
     /// <summary>Moves the object without telling the physics layer (used by the physics write-back).</summary>
     internal void SetPositionFromPhysics(Vector2 world, float rotation)
     {
@@ -93,6 +103,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector2 pos = Position;
         float rot = Rotation;
+        float z = Z;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -100,6 +111,7 @@ public sealed class Transform
         {
             localPosition = parent is null ? pos : parent.InverseTransformPoint(pos);
             localRotation = parent is null ? rot : rot - parent.Rotation;
+            LocalZ = parent is null ? z : z - parent.Z;
         }
         MarkDirty();
         GameObject.OnParentChanged();

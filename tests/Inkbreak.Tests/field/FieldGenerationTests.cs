@@ -54,6 +54,9 @@ public sealed class FieldGenerationTests
         Assert.DoesNotContain(field.PortalBricks[0], field.RemainingBricks);
         Assert.Equal(7, field.totalHitpointOfBricks);
         Assert.Equal(5, field.InitialBricksCount);
+        // Depth by the order of placing, whatever the rows and columns.
+        Assert.Equal(0f, field.RemainingBricks[0].Transform.Z);
+        Assert.Equal(-0.0001f, field.SoaringEagleMovingBricks[0].Transform.Z);
         Assert.Equal(5, LevelRun.Gui.brickCount);
         Assert.All(field.RemainingBricks, b => Assert.Same(field.bricksContainer!.Transform, b.Transform.Parent));
     }
@@ -126,6 +129,7 @@ public sealed class FieldGenerationTests
         var fresh = Assert.Single(field.RemainingBricks);
         Assert.Contains(fresh.GameObject.Name, BrickKinds.WithTwoHP().Select(t => t.Name));
         Assert.Equal(old.Transform.Position, fresh.Transform.Position);
+        Assert.Equal(old.Transform.Z - 1f, fresh.Transform.Z);
         Assert.Empty(field.MovingBricks);
         Assert.Empty(field.SoaringEagleMovingBricks);
 

@@ -27,6 +27,9 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
 
     public const string BricksContainerName = "BricksContainer";
 
+    /// <summary>Each placed cell stands this much nearer the viewer than the one placed before it.</summary>
+    public const float depthStep = 0.0001f;
+
     /// <summary>Level numbers (index + 1) that hold a boss.</summary>
     public static readonly IReadOnlyList<int> BossLevels = new[] { 10, 30, 60, 100 };
 
@@ -83,6 +86,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
         var grid = LevelsData[CurrentLevel];
         int bossIndex = IndexOfBossLevel(CurrentLevel + 1);
         float x = initialBrickSpawnPositionX, y = initialBrickSpawnPositionY;
+        int placed = 0;
         int rows = Math.Min(maxRows, grid.GetLength(0)), cols = Math.Min(maxCols, grid.GetLength(1));
         for (int r = 0; r < rows; r++)
         {
@@ -91,12 +95,13 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
                 int v = grid[r, c];
                 if (v >= 1)
                 {
-                    if (!Place(v, bossIndex, x, y))
+                    if (!Place(v, bossIndex, x, y, -depthStep * placed))
                     {
                         FinishGeneration();
                         return;
                     }
                     lastRowPosY = y - shiftAmount + 0.545f;
+                    placed++;
                 }
                 x = c == cols - 1 ? initialBrickSpawnPositionX : x + shiftAmountForX;
             }
@@ -116,7 +121,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
     }
 
     /// <summary>Places what cell value <paramref name="v"/> stands for; false when the level cannot be built.</summary>
-    private bool Place(int v, int bossIndex, float x, float y)
+    private bool Place(int v, int bossIndex, float x, float y, float z)
     {
         if (bossIndex >= 0)
         {
@@ -126,6 +131,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
                 return false;
             }
             var bossObject = Instantiate(BossTemplates[bossIndex], new Vector2(0, 2));
+            bossObject.Transform.Z = z;
             var boss = bossObject.GetComponent<Brick>();
             if (boss is null) return true;
             if (GameManager.Instance is { } game) game.IsBossLevel = true;
@@ -142,6 +148,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
             return false;
         }
         var obj = Instantiate(template, new Vector2(RoundFloats(x, 3), RoundFloats(y, 3)));
+        obj.Transform.Z = z;
         obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
         var brick = obj.GetComponent<Brick>();
         if (brick is null) return true;
@@ -231,6 +238,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
     private Brick? PlaceInstead(Brick old, Template template)
     {
         var obj = Instantiate(template, old.Transform.Position);
+        obj.Transform.Z = old.Transform.Z - 1f;
         obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
         return obj.GetComponent<Brick>();
     }
