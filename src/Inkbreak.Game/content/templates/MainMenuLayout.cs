@@ -8,8 +8,9 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Content.Templates;
 
 /// <summary>
-/// The main menu on the portrait canvas: markers and stars along the top, the logo, the next level's
-/// number, a large play button, and the settings card (music, sound, language) at the bottom.
+/// The main menu on the portrait canvas: markers and stars along the top, three pages that swipe sideways
+/// (the level chooser, the play page, the about page) and their buttons at the bottom. The play page holds
+/// the logo, the next level's number, a large play button and the settings card.
 /// </summary>
 internal static class MainMenuLayout
 {
@@ -30,12 +31,18 @@ internal static class MainMenuLayout
         var menu = canvas.CreateChild(RootName);
         links.MenuMusic = menu.AddComponent<MainMenuScript>();
         Backdrop(menu);
+        var (swiper, pages) = MenuPages.Strip(menu, canvas);
+        var play = pages[1];
+        UiParts.Image(play, "Logo", new Vector2(0, 540), new Vector2(820, 400), Looks.Logo, Color.White);
+        LevelBlock(play);
+        UiParts.Button(play, PlayButtonName, new Vector2(0, -130), new Vector2(640, 190), Looks.ButtonPrimary, Color.White,
+            "menu_play", () => links.Gui.StartLevel(false), captionSize: 88f);
+        Settings(play);
+        MenuPages.Chooser(pages[0], swiper);
+        MenuPages.About(pages[2]);
+        MenuPages.Tabs(menu, swiper);
+        // The counters stay in place above the moving pages.
         TopBar(menu, links);
-        UiParts.Image(menu, "Logo", new Vector2(0, 470), new Vector2(880, 440), Looks.Logo, Color.White);
-        LevelBlock(menu);
-        UiParts.Button(menu, PlayButtonName, new Vector2(0, -250), new Vector2(640, 200), Looks.ButtonPrimary, Color.White,
-            "menu_play", () => links.Gui.StartLevel(false), captionSize: 92f);
-        Settings(menu);
         return menu;
     }
 
@@ -64,8 +71,7 @@ internal static class MainMenuLayout
 
     private static void LevelBlock(GameObject menu)
     {
-        var block = UiParts.Child(menu, "LevelLabel", new Vector2(0, 90));
-        block.AddComponent<SetLevelScript>();
+        var block = UiParts.Group(menu, "LevelLabel", new Vector2(0, 190), new Vector2(600, 280));
         UiParts.Label(block, "Caption", new Vector2(0, 95), new Vector2(600, 70), 54f, UiParts.Glow, "menu_level");
         var number = UiParts.Label(block, LevelNumberName, new Vector2(0, -25), new Vector2(600, 170), 160f, UiParts.Ink);
         number.GameObject.AddComponent<LevelIndicator>();
@@ -73,7 +79,7 @@ internal static class MainMenuLayout
 
     private static void Settings(GameObject menu)
     {
-        var card = UiParts.Image(menu, "Settings", new Vector2(0, -660), new Vector2(960, 460), Looks.Panel, UiParts.PanelFace).GameObject;
+        var card = UiParts.Image(menu, "Settings", new Vector2(0, -545), new Vector2(960, 460), Looks.Panel, UiParts.PanelFace).GameObject;
         UiParts.Label(card, "Title", new Vector2(0, 195), new Vector2(900, 50), 40f, UiParts.Glow, "menu_settings");
 
         var music = Switch(card, MusicButtonName, new Vector2(-340, 0), Looks.MusicOn, "settings_music")

@@ -28,6 +28,14 @@ internal static class UiParts
         return child;
     }
 
+    /// <summary>An invisible rectangle its children are placed in (children lay out against their parent's widget).</summary>
+    public static GameObject Group(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var group = Child(parent, name, position);
+        Add<Image>(group, size).Color = Color.Clear;
+        return group;
+    }
+
     public static T Add<T>(GameObject obj, Vector2 size) where T : Widget, new()
     {
         var widget = obj.AddComponent<T>();

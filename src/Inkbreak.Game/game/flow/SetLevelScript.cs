@@ -1,14 +1,84 @@
+using System.Globalization;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Flow;
 
-/// <summary>The level chooser of the menu; its event tells the menu's level label to refresh.</summary>
+/// <summary>
+/// The level chooser of the menu: a typed level number is played once by the next level start. Its event tells
+/// the menu's level label to refresh; a number it cannot take is refused with the reason, in the player's language.
+/// </summary>
 public sealed class SetLevelScript : SingleInstance<SetLevelScript>
 {
+    public const string NotANumberKey = "chooser_not_number";
+    public const string OutOfRangeKey = "chooser_out_of_range";
+    public const string ChosenKey = "chooser_chosen";
+
     public static event Action<SetLevelScript>? OnSetLevel;
 
     /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
     internal static void ResetStatics() => OnSetLevel = null;
 
+    /// <summary>The object carrying the text input the player types the number into.</summary>
+    public GameObject? textField;
+
+    /// <summary>Where the chooser says what it did with the number.</summary>
+    public Text? messageText;
+
+    /// <summary>Raised after a level was chosen (the menu shows the page with the play button).</summary>
+    public event Action? Chosen;
+
+    private string? messageKey;
+    private int messageNumber;
+
+    protected override void Awake()
+    {
+        if (!Claim()) return;
+        DropDownScript.OnLanguageChange += OnLanguageChange;
+    }
+
+    protected override void OnDestroy() => DropDownScript.OnLanguageChange -= OnLanguageChange;
+
+    public void SetLevel()
+    {
+        var gui = GUIManager.Instance!;
+        string typed = textField?.GetComponent<InputField>()?.Value ?? "";
+        if (!int.TryParse(typed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            Say(NotANumberKey, 0);
+            return;
+        }
+        if (n < 1 || n > gui.levelCount)
+        {
+            Say(OutOfRangeKey, gui.levelCount);
+            return;
+        }
+        gui.isTest = true;
+        gui.curLevel = n - 1;
+        Say(ChosenKey, n);
+        EventInvoke();
+        Chosen?.Invoke();
+    }
+
     public void EventInvoke() => OnSetLevel?.Invoke(this);
+
+    /// <summary>Clears the last message, e.g. once the chosen level has been played.</summary>
+    public void ClearMessage() => Say(null, 0);
+
+    private void Say(string? key, int number)
+    {
+        messageKey = key;
+        messageNumber = number;
+        Show();
+    }
+
+    private void OnLanguageChange(DropDownScript obj) => Show();
+
+    private void Show()
+    {
+        if (messageText is null) return;
+        messageText.Value = messageKey is null
+            ? ""
+            : string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(messageKey), messageNumber);
+    }
 }
