@@ -90,8 +90,11 @@ internal sealed class CarefulPlayer(LevelRun run)
         return true;
     }
 
+    /// <summary>The boss while one stands, else the lowest and nearest brick.</summary>
     private static Vector2? Target(Vector2 from)
     {
+        foreach (var boss in LevelRun.Field.RemainingBossBricks)
+            if (boss.Exists && boss.TakesHits) return boss.Transform.Position;
         Vector2? best = null;
         float bestScore = float.MaxValue;
         foreach (var brick in LevelRun.Field.RemainingBricks)

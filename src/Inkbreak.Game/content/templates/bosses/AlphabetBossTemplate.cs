@@ -15,7 +15,7 @@ internal static class AlphabetBossTemplate
     private static readonly Vector2 BHome = new(-1.35f, -0.35f);
     private static readonly Vector2 CHome = new(1.35f, -0.35f);
 
-    public static readonly BossKind Kind = new(10, "boss_alphabet", 40, 4f, new Template("AlphabetBoss", Build));
+    public static readonly BossKind Kind = new(10, "boss_alphabet", 35, 4f, new Template("AlphabetBoss", Build));
 
     private static void Build(GameObject root)
     {
@@ -25,7 +25,7 @@ internal static class AlphabetBossTemplate
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4f);
         BossParts.Glyph(body, "Core", 'A', Vector2.Zero, 2f);
-        BossParts.Eyes(body, new Vector2(0, -0.05f), 0.5f, 0.32f);
+        BossParts.Eyes(body, new Vector2(0, -0.1f), 0.56f, 0.5f);
         BossParts.Part(body, "PartB", 'B', BHome, 1.1f);
         BossParts.Part(body, "PartC", 'C', CHome, 1.1f);
         BossParts.HealthBar(root, boss, Kind);

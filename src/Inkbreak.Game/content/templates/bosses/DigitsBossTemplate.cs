@@ -14,7 +14,7 @@ internal static class DigitsBossTemplate
     private static readonly Vector2 OneHome = new(-1.3f, 0.25f);
     private static readonly Vector2 ZeroHome = new(1.3f, 0.25f);
 
-    public static readonly BossKind Kind = new(30, "boss_digits", 50, 4.5f, new Template("DigitsBoss", Build));
+    public static readonly BossKind Kind = new(30, "boss_digits", 45, 4.5f, new Template("DigitsBoss", Build));
 
     private static void Build(GameObject root)
     {
@@ -24,7 +24,7 @@ internal static class DigitsBossTemplate
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4f);
         BossParts.Glyph(body, "Core", '7', Vector2.Zero, 2f);
-        BossParts.Eyes(body, new Vector2(-0.05f, 0.45f), 0.5f, 0.3f);
+        BossParts.Eyes(body, new Vector2(-0.05f, 0.5f), 0.56f, 0.46f);
         BossParts.Part(body, "PartOne", '1', OneHome, 1.1f);
         BossParts.Part(body, "PartZero", '0', ZeroHome, 1.1f);
         BossParts.HealthBar(root, boss, Kind);

@@ -21,7 +21,7 @@ internal static class OperationsBossTemplate
         ("PartDivide", '÷', new Vector2(1.2f, -0.9f)),
     };
 
-    public static readonly BossKind Kind = new(60, "boss_operations", 60, 4.5f, new Template("OperationsBoss", Build));
+    public static readonly BossKind Kind = new(60, "boss_operations", 55, 4.5f, new Template("OperationsBoss", Build));
 
     private static void Build(GameObject root)
     {
@@ -32,7 +32,7 @@ internal static class OperationsBossTemplate
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4.4f);
         BossParts.Glyph(body, "Core", '=', Vector2.Zero, 2f);
-        BossParts.Eyes(body, new Vector2(0, 0.55f), 0.55f, 0.3f);
+        BossParts.Eyes(body, new Vector2(0, 0.62f), 0.6f, 0.46f);
         foreach (var (name, glyph, home) in Operators) BossParts.Part(body, name, glyph, home, 1f);
         BossParts.HealthBar(root, boss, Kind);
     }

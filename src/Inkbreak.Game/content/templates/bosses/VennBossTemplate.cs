@@ -47,7 +47,7 @@ internal static class VennBossTemplate
         root.AddComponent<ProjectileAlphabet>();
     });
 
-    public static readonly BossKind Kind = new(100, "boss_venn", 70, 4f, new Template("VennBoss", Build));
+    public static readonly BossKind Kind = new(100, "boss_venn", 45, 4f, new Template("VennBoss", Build));
 
     private static void Build(GameObject root)
     {
@@ -66,7 +66,7 @@ internal static class VennBossTemplate
         BossParts.Aura(body, 4.6f);
         for (int i = 0; i < CircleHomes.Length; i++)
             BossParts.Picture(body, "Circle" + "ABC"[i], Looks.BossCircle(i), CircleHomes[i], 2f, orderOffset: i);
-        BossParts.Eyes(body, new Vector2(0, 0.05f), 0.42f, 0.28f);
+        BossParts.Eyes(body, new Vector2(0, 0.1f), 0.44f, 0.4f);
         BossParts.HealthBar(root, boss, Kind);
     }
 
