@@ -149,4 +149,29 @@ public sealed class BossCoreTests
         Assert.False(boss.Exists);
         Assert.False(part.Exists);
     }
+
+    [Fact]
+    public void Released_bricks_start_at_the_boss_each_nearer_than_the_last_and_do_not_hold_up_the_win()
+    {
+        var run = BossRun.Start(10);
+        var boss = BossRun.Boss;
+        var field = LevelRun.Field;
+        boss.ReleaseBrick();
+        boss.ReleaseBrick();
+        Assert.Equal(3, field.RemainingBricks.Count);
+        Assert.Equal(2, field.MovingBricks.Count);
+        Assert.Single(field.RemainingBossBricks);
+        Assert.All(field.MovingBricks, b => Assert.Equal(boss.Transform.Position, b.Transform.Position));
+        Assert.All(field.MovingBricks, b => Assert.Same(field.bricksContainer!.Transform, b.Transform.Parent));
+        Assert.Equal(-0.0001f, field.MovingBricks[0].Transform.Z, 6);
+        Assert.Equal(-0.0002f, field.MovingBricks[1].Transform.Z, 6);
+
+        // The released bricks wander once play starts; beating the boss wins with them still about.
+        BossRun.Wake(run, 60);
+        Assert.All(field.MovingBricks, b => Assert.NotEqual(boss.Transform.Position, b.Transform.Position));
+        boss.Hitpoints = 1;
+        boss.ApplyCollisionLogic(new FakeBall());
+        run.Host.StepSeconds(GameManager.bossLevelEndWait + 0.2f);
+        Assert.True(LevelRun.Gui.isWinShown);
+    }
 }

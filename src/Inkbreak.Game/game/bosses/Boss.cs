@@ -115,6 +115,7 @@ public class Boss : Brick
             return;
         }
         var released = Instantiate(template, Transform.Position);
+        released.Transform.Z = -zShift;
         released.Transform.SetParent(field.bricksContainer?.Transform, worldPositionStays: true);
         if (released.GetComponent<Brick>() is { } brick)
         {

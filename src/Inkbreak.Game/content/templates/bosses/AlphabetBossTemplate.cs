@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkbreak.Game.Bosses;
+using Inkbreak.Game.Field;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Content.Templates.Bosses;
@@ -51,7 +52,9 @@ internal static class AlphabetBossTemplate
         tell.AddBehaviour<ActiveMovementScriptForAlphabetBoss>();
 
         var attack = c.AddState("Attack", BossClips.Release(new AnimationClip("Alphabet_Attack", 1f), Glow)
-            .AddEvent(0f, nameof(Boss.ReleaseBrick)));
+            .AddEvent(0f, nameof(Boss.ReleaseBrick))
+            .AddEvent(0.1f, nameof(Brick.Attack))
+            .AddEvent(0.5f, nameof(Brick.Attack)));
         attack.AddBehaviour<ActiveMovementScriptForAlphabetBoss>();
 
         var erase = c.AddState("Erase", BossClips.Death(BossParts.EraseClip(2f)

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Inkbreak.Game.Bosses;
+using Inkbreak.Game.Field;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Content.Templates.Bosses;
 
 /// <summary>
 /// The Digits boss (level 30): a "7" flanked by a "1" and a "0" as hittable parts. Between wanders it
-/// stops, glows, fires two laser bolts straight down and drops a green moving brick.
+/// stops, glows, fires two laser bolts straight down half a second apart and drops a green moving brick.
 /// </summary>
 internal static class DigitsBossTemplate
 {
@@ -47,6 +48,8 @@ internal static class DigitsBossTemplate
         tell.AddBehaviour<MovementForDigitsBoss>();
 
         var attack = c.AddState("Attack", BossClips.Release(new AnimationClip("Digits_Attack", 1.4f), Glow)
+            .AddEvent(0f, nameof(Brick.LaserAttack))
+            .AddEvent(0.5f, nameof(Brick.LaserAttack))
             .AddEvent(1f, nameof(Boss.ReleaseBrick))
             .AddEvent(1.4f, nameof(Boss.ShouldMove)));
         attack.AddBehaviour<MovementForDigitsBoss>();

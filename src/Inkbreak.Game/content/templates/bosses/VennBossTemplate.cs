@@ -47,7 +47,7 @@ internal static class VennBossTemplate
         root.AddComponent<ProjectileAlphabet>();
     });
 
-    public static readonly BossKind Kind = new(100, "boss_venn", 45, 4f, new Template("VennBoss", Build));
+    public static readonly BossKind Kind = new(100, "boss_venn", 40, 4f, new Template("VennBoss", Build));
 
     private static void Build(GameObject root)
     {
