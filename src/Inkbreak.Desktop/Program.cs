@@ -76,6 +76,8 @@ public static class Program
             world =>
             {
                 world.Log.AddSink(logFile.Write);
+                // Nothing is heard or recorded here, so nothing needs synthesising.
+                world.Audio.Backend = new SilentAudioBackend();
                 GameBootstrap.Boot(world, start);
             });
         int frames = 0;

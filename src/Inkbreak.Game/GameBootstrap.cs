@@ -19,7 +19,7 @@ public static class GameBootstrap
     public static void Boot(World world, LevelStart? start)
     {
         GameStatics.Reset();
-        SoundClips.Prepare();
+        SoundClips.Prepare(world.Audio);
         LocalisationSystem.Attach(world.Resources);
         SoundManager.Attach(world);
 

@@ -4,29 +4,41 @@ using Microsoft.Xna.Framework.Audio;
 namespace Inkbreak.Desktop.Audio;
 
 /// <summary>
-/// Sound output through MonoGame: each clip becomes a 16-bit sound effect once, and every voice is its own
-/// instance, so one-shots overlap freely.
+/// Sound output through MonoGame: our own <see cref="AudioMixer"/> sums every voice, with headroom and a
+/// limiter, into one stream that is fed to the device a few short buffers ahead, topped up every frame.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, SoundEffectInstance> voices = new();
-    private readonly List<int> ended = new();
+    private const int SampleRate = 44100;
+
+    // 512 samples are 11.6 ms: five queued cover a frame running a good 40 ms late without a gap.
+    private const int BufferSamples = 512;
+    private const int QueuedBuffers = 5;
+
+    private readonly AudioMixer mixer = new(SampleRate);
+    private readonly DynamicSoundEffectInstance stream;
+    private readonly float[] mix = new float[BufferSamples];
+    // 16-bit stereo: the mono mix on both sides, so no pan law takes 3 dB off a centred mono stream.
+    private readonly byte[] pcm = new byte[BufferSamples * 4];
     private readonly Action<string> log;
-    private int lastId;
     private bool failed;
 
-    private MonoGameAudioBackend(Action<string> log) => this.log = log;
+    private MonoGameAudioBackend(DynamicSoundEffectInstance stream, Action<string> log)
+    {
+        this.stream = stream;
+        this.log = log;
+    }
 
     /// <summary>The backend, or null (after logging one line) when there is no usable audio device.</summary>
     public static MonoGameAudioBackend? TryCreate(Action<string> log)
     {
         try
         {
-            // Touching the device up front turns a missing one into one clear message instead of a failure mid-game.
-            using var probe = new SoundEffect(new byte[4], 44100, AudioChannels.Mono);
-            using var instance = probe.CreateInstance();
-            return new MonoGameAudioBackend(log);
+            var stream = new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo);
+            var backend = new MonoGameAudioBackend(stream, log);
+            backend.Pump();
+            stream.Play();
+            return backend;
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
@@ -35,102 +47,56 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop) => mixer.Play(clip, volume, loop);
+
+    public void Stop(int voice) => mixer.Stop(voice);
+
+    public void Pause(int voice) => mixer.Pause(voice);
+
+    public void Resume(int voice) => mixer.Resume(voice);
+
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
+
+    public VoiceState GetState(int voice) => mixer.GetState(voice);
+
+    public void Prepare(AudioClip clip) => mixer.Prepare(clip);
+
+    public void Update(float realDelta)
     {
-        int id = ++lastId;
-        // An empty clip has nothing to sound; the voice simply ends at once.
-        if (failed || clip.Samples.Length < clip.Channels) return id;
+        if (failed) return;
         try
         {
-            var instance = EffectOf(clip).CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Play();
-            voices[id] = instance;
-        }
-        catch (InstancePlayLimitException)
-        {
-            // Too many voices at once: this one is simply not heard.
+            Pump();
+            // A stream that ran dry (a long stall) stops; it starts again with the fresh buffers.
+            if (stream.State != SoundState.Playing) stream.Play();
         }
         catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException)
         {
             failed = true;
             log($"Sound output failed ({e.GetType().Name}): the game goes on silent.");
         }
-        return id;
     }
 
-    public void Stop(int voice)
+    private void Pump()
     {
-        if (!voices.Remove(voice, out var instance)) return;
-        instance.Stop();
-        instance.Dispose();
+        while (stream.PendingBufferCount < QueuedBuffers)
+        {
+            mixer.Mix(mix);
+            ToStereoPcm16(mix, pcm);
+            stream.SubmitBuffer(pcm, 0, pcm.Length);
+        }
     }
 
-    public void Pause(int voice)
+    /// <summary>Mono float samples in [-1, 1] to little-endian signed 16-bit, each on the left and the right.</summary>
+    private static void ToStereoPcm16(ReadOnlySpan<float> samples, Span<byte> bytes)
     {
-        if (voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Playing) instance.Pause();
-    }
-
-    public void Resume(int voice)
-    {
-        if (voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (voices.TryGetValue(voice, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
-    }
-
-    public VoiceState GetState(int voice) =>
-        voices.TryGetValue(voice, out var instance)
-            ? instance.State switch
-            {
-                SoundState.Playing => VoiceState.Playing,
-                SoundState.Paused => VoiceState.Paused,
-                _ => VoiceState.Stopped,
-            }
-            : VoiceState.Stopped;
-
-    public void Update(float realDelta)
-    {
-        foreach (var (id, instance) in voices)
-            if (instance.State == SoundState.Stopped) ended.Add(id);
-        for (int i = 0; i < ended.Count; i++) Stop(ended[i]);
-        ended.Clear();
-    }
-
-    private SoundEffect EffectOf(AudioClip clip)
-    {
-        if (effects.TryGetValue(clip, out var effect)) return effect;
-        var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
-        var pcm = ToPcm16(clip.Samples);
-        // Whole frames only: a stereo buffer must hold both channels of its last sample.
-        int frameBytes = 2 * (int)channels;
-        if (pcm.Length % frameBytes != 0) Array.Resize(ref pcm, pcm.Length - pcm.Length % frameBytes);
-        effect = new SoundEffect(pcm, clip.SampleRate, channels);
-        effects[clip] = effect;
-        return effect;
-    }
-
-    /// <summary>Float samples in [-1, 1] to little-endian signed 16-bit.</summary>
-    public static byte[] ToPcm16(float[] samples)
-    {
-        var bytes = new byte[samples.Length * 2];
         for (int i = 0; i < samples.Length; i++)
         {
             short s = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            bytes[i * 2] = (byte)s;
-            bytes[i * 2 + 1] = (byte)(s >> 8);
+            bytes[i * 4] = bytes[i * 4 + 2] = (byte)s;
+            bytes[i * 4 + 1] = bytes[i * 4 + 3] = (byte)(s >> 8);
         }
-        return bytes;
     }
 
-    public void Dispose()
-    {
-        foreach (var instance in voices.Values) instance.Dispose();
-        voices.Clear();
-        foreach (var effect in effects.Values) effect.Dispose();
-        effects.Clear();
-    }
+    public void Dispose() => stream.Dispose();
 }

@@ -71,7 +71,8 @@ public sealed class InkbreakGame : XnaGame
         world.Log.AddSink(logFile.Write);
         world.App.UrlOpener = OpenUrl;
         audio = MonoGameAudioBackend.TryCreate(world.Log.Warning);
-        if (audio is not null) world.Audio.Backend = audio;
+        // Without a device nothing is heard, so nothing is synthesised either.
+        world.Audio.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();
         input = new DesktopInput(Window);
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         FitScreen();
@@ -88,6 +89,11 @@ public sealed class InkbreakGame : XnaGame
         worldDrawer = new WorldDrawer(GraphicsDevice, batch, art, text);
         uiDrawer = new UiDrawer(GraphicsDevice, batch, art, text, pixel);
         clip = new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
+        // Some GL drivers (Mesa's among them) size a window's framebuffer only at a buffer swap, so the first
+        // frame drawn after the window took its size would be cut to the size it was made at. One swap of a
+        // plain frame before anything is drawn settles it, and the first frame shown is a complete one.
+        GraphicsDevice.Clear(BarColour);
+        GraphicsDevice.Present();
     }
 
     protected override void Update(XnaGameTime gameTime)
@@ -130,6 +136,20 @@ public sealed class InkbreakGame : XnaGame
             if (options.Screenshot is { } file) Screenshot.Save(GraphicsDevice, file);
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (framesDrawn == 1) LogStartUp();
+    }
+
+    /// <summary>The start-up time, for the log: the first frame on screen, counted from the process start.</summary>
+    private void LogStartUp()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        world?.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {seconds:F2} s after the process started."));
     }
 
     /// <summary>A resized window gets a back buffer of its new size (full screen sizes itself).</summary>

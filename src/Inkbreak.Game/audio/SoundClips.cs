@@ -4,25 +4,23 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Audio;
 
 /// <summary>
-/// The synthesised clips, each rendered once and kept for the process: rendering is slow (the music
-/// most of all) and a clip is plain sample data, the same for every world.
+/// The synthesised clips, kept for the process: a clip is plain sample data, the same for every world.
+/// Each is synthesised only when its samples are first needed (the music takes a good part of a second),
+/// so a run that makes no sound synthesises nothing.
 /// </summary>
 internal static class SoundClips
 {
     [SharedAcrossWorlds("synthesised clips are pure data, the same for every game")]
-    private static readonly Dictionary<Sound, Lazy<AudioClip>> Clips = Enum.GetValues<Sound>().ToDictionary(
+    private static readonly Dictionary<Sound, AudioClip> Clips = Enum.GetValues<Sound>().ToDictionary(
         s => s,
-        s => new Lazy<AudioClip>(() => new AudioClip(s.ToString(), SoundBank.Render(s.ToString()), SoundBank.SampleRate)));
+        s => new AudioClip(s.ToString(), () => SoundBank.Render(s.ToString()), SoundBank.SampleRate));
 
-    public static AudioClip Get(Sound sound) => Clips[sound].Value;
+    public static AudioClip Get(Sound sound) => Clips[sound];
 
-    /// <summary>Starts rendering the music in the background so the first play does not stall a frame.</summary>
-    public static void Prepare()
+    /// <summary>Lets the world's sound output get every clip ready in the background, the short cues first.</summary>
+    public static void Prepare(AudioSystem audio)
     {
-        foreach (var sound in new[] { Sound.BackgroundMain, Sound.AlphabetBoss })
-        {
-            var clip = Clips[sound];
-            if (!clip.IsValueCreated) ThreadPool.QueueUserWorkItem(static c => _ = ((Lazy<AudioClip>)c!).Value, clip);
-        }
+        foreach (var (_, clip) in Clips.OrderBy(c => c.Key is Sound.BackgroundMain or Sound.AlphabetBoss))
+            audio.Prepare(clip);
     }
 }

@@ -20,6 +20,9 @@ public sealed class AudioSystem
     /// <summary>The backend when it is the recorder (tests, headless host), else null.</summary>
     public RecordingAudioBackend? Recorder => backend as RecordingAudioBackend;
 
+    /// <summary>Tells the backend a clip will be wanted soon (see <see cref="IAudioBackend.Prepare"/>).</summary>
+    public void Prepare(AudioClip clip) => backend.Prepare(clip);
+
     /// <summary>Voice bookkeeping runs on real time: sound goes on while game time stands still.</summary>
     internal void Advance(float realDelta) => backend.Update(realDelta);
 }

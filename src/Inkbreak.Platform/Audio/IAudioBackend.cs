@@ -26,4 +26,12 @@ public interface IAudioBackend
 
     /// <summary>Called once a frame with the real time passed, to retire voices that have run out.</summary>
     void Update(float realDelta);
+
+    /// <summary>
+    /// A clip that is likely to be played soon. A backend that makes sound gets its samples ready off the
+    /// main thread; one that only keeps account of voices leaves it unrendered.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }

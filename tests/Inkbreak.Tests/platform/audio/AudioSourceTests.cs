@@ -139,3 +139,29 @@ public sealed class AudioSourceTests
         Assert.Equal((AudioAction.Play, "music", true), (recorder.Records[0].Action, recorder.Records[0].Clip, recorder.Records[0].Loop));
     }
 }
+
+public sealed class SilentAudioBackendTests
+{
+    [Fact]
+    public void Plays_without_ever_synthesising_a_clip()
+    {
+        var world = TestWorlds.Bare();
+        world.Audio.Backend = new SilentAudioBackend();
+        var never = new AudioClip("never", () => throw new InvalidOperationException("synthesised"));
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = never;
+        music.Loop = true;
+        music.Play();
+        music.PlayOneShot(never);
+        world.Audio.Prepare(never);
+        world.Frames(30);
+
+        Assert.True(music.IsPlaying); // the loop, until stopped; the one-shot has ended unheard
+        music.Pause();
+        Assert.False(music.IsPlaying);
+        music.UnPause();
+        music.Stop();
+        Assert.False(music.IsPlaying);
+        Assert.False(never.IsReady);
+    }
+}
