@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Raised-by-flag: set whenever this transform or an ancestor moved; the physics layer clears it.</summary>
     internal bool MovedSinceSync { get; set; } = true;
 
+    /// <summary>Something in the physics was built from this transform: its next change is reported there.</summary>
+    internal bool TrackedByPhysics { get; set; }
+
     public Vector2 LocalPosition
     {
         get => localPosition;
@@ -76,7 +79,9 @@ public sealed class Transform
     /// <summary>Moves the object without telling the physics layer (used by the physics write-back).</summary>
     internal void SetPositionFromPhysics(Vector2 world, float rotation)
     {
+        // Raised meanwhile, so this transform is not reported; its children still are.
         bool was = MovedSinceSync;
+        MovedSinceSync = true;
         Position = world;
         Rotation = rotation;
         MovedSinceSync = was;
@@ -143,7 +148,11 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        MovedSinceSync = true;
+        if (!MovedSinceSync)
+        {
+            MovedSinceSync = true;
+            if (TrackedByPhysics) GameObject.World.Physics.NoteMoved(this);
+        }
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

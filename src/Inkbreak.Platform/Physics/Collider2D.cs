@@ -72,10 +72,10 @@ public abstract class Collider2D : Component
     // Physics bookkeeping, owned by Physics2D.
     internal Fixture? Fixture { get; set; }
     internal Rigidbody2D? Host { get; set; }
-    internal Body? OwnBody { get; set; }
+    /// <summary>On the shared static body without a rigid body of its own.</summary>
+    internal bool Lone { get; set; }
     internal LocalPose BuiltPose { get; set; }
     internal bool ShapeDirty { get; set; }
-    internal int LoneIndex { get; set; } = -1;
     internal HashSet<Collider2D>? Ignored { get; set; }
     internal int QueryStamp { get; set; }
     internal bool Queued { get; set; }
@@ -92,7 +92,7 @@ public abstract class Collider2D : Component
     private protected void ShapeChanged()
     {
         ShapeDirty = true;
-        if (Fixture is not null || OwnBody is not null || Host is not null) World.Physics.Refresh(this);
+        if (Fixture is not null || Lone || Host is not null) World.Physics.Refresh(this);
     }
 
     /// <summary>Shapes have no zero-size form in the library; keep extents at least this large.</summary>

@@ -19,5 +19,8 @@ internal readonly record struct LocalPose(Vector2 Offset, float Rotation, Vector
             p.Scale * t.LocalScale);
     }
 
+    /// <summary>The pose of a transform in the world, for shapes on the shared static body.</summary>
+    public static LocalPose InWorld(Transform t) => new(t.Position, t.Rotation, t.LossyScale);
+
     public Vector2 Apply(Vector2 local) => Offset + Transform.Rotate(local * Scale, Rotation);
 }

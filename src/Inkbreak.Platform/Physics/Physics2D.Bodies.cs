@@ -3,16 +3,34 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Inkbreak.Platform;
 
-// Keeping the library's bodies and fixtures in line with the components: which collider is a fixture of which
-// body, transforms to bodies before a step and bodies to transforms after it. Structural changes asked for
-// while the library is locked wait in a queue until its step returns.
+// Keeping the library's bodies and fixtures in line with the components. Dynamic and kinematic bodies are the
+// library's own bodies; static bodies and colliders without a body are fixtures of one shared static body,
+// shaped in world space, so a field of bricks costs the library no body each. Only transforms that moved since
+// the last step are looked at. Structural changes asked for while the library is locked wait in a queue until
+// its step returns.
 public sealed partial class Physics2D
 {
+    /// <summary>A moving body's drift from its target beyond which it is put back exactly.</summary>
+    private const float MoveSnapDistanceSquared = 1e-10f;
+
     private readonly List<Rigidbody2D> bodies = new();
-    private readonly List<Collider2D> lones = new();
     private readonly List<Component> queue = new();
+    private readonly List<Transform> moved = new();
+    private Body sharedStatic = null!;
 
     private bool Locked => Aether.IsLocked;
+
+    /// <summary>The body every static collider is a fixture of.</summary>
+    internal Body SharedStatic => sharedStatic;
+
+    private void CreateSharedStatic()
+    {
+        sharedStatic = Aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        sharedStatic.SleepingAllowed = true;
+    }
+
+    /// <summary>A tracked transform (or an ancestor) changed: look at it before the next step.</summary>
+    internal void NoteMoved(Transform t) => moved.Add(t);
 
     internal void Refresh(Collider2D c)
     {
@@ -82,6 +100,17 @@ public sealed partial class Physics2D
         return null;
     }
 
+    /// <summary>
+    /// From now on a change of this transform is noted. Its first time, what was just built from it is up to
+    /// date; later, a change already noted stays noted for the others on it.
+    /// </summary>
+    private static void Track(Transform t)
+    {
+        if (t.TrackedByPhysics) return;
+        t.TrackedByPhysics = true;
+        t.MovedSinceSync = false;
+    }
+
     private void Reconcile(Rigidbody2D rb)
     {
         if (!Wanted(rb))
@@ -92,6 +121,18 @@ public sealed partial class Physics2D
         if (rb.Body is null)
         {
             CreateBody(rb);
+            return;
+        }
+        if (rb.Shared != (rb.BodyType == RigidbodyType2D.Static))
+        {
+            // Its colliders, put back as the body goes, may already have made the new one.
+            RemoveBody(rb);
+            if (rb.Body is null) CreateBody(rb);
+            return;
+        }
+        if (rb.Shared)
+        {
+            rb.HasTeleport = false;
             return;
         }
         var type = Rigidbody2D.ToAether(rb.BodyType);
@@ -110,10 +151,18 @@ public sealed partial class Physics2D
     private void CreateBody(Rigidbody2D rb)
     {
         var t = rb.Transform;
-        var body = Aether.CreateBody(t.Position.ToAether(), t.Rotation * Mathf.Deg2Rad, Rigidbody2D.ToAether(rb.BodyType));
-        rb.Bind(body);
-        rb.ListIndex = bodies.Count;
-        bodies.Add(rb);
+        if (rb.BodyType == RigidbodyType2D.Static)
+        {
+            rb.BindShared(sharedStatic);
+        }
+        else
+        {
+            var body = Aether.CreateBody(t.Position.ToAether(), t.Rotation * Mathf.Deg2Rad, Rigidbody2D.ToAether(rb.BodyType));
+            rb.Bind(body);
+            rb.ListIndex = bodies.Count;
+            bodies.Add(rb);
+        }
+        Track(t);
         // Colliders below that were woken first (lone, or on a body further up) move to this body.
         var below = new List<Collider2D>();
         rb.GameObject.GetComponentsInChildren(below);
@@ -125,10 +174,13 @@ public sealed partial class Physics2D
     {
         var orphans = rb.Colliders.ToArray();
         for (int i = 0; i < orphans.Length; i++) Detach(orphans[i]);
-        Aether.Remove(rb.Body!);
+        if (!rb.Shared)
+        {
+            Aether.Remove(rb.Body!);
+            RemoveAt(bodies, rb.ListIndex, static (b, i) => b.ListIndex = i);
+            rb.ListIndex = -1;
+        }
         rb.Unbind();
-        RemoveAt(bodies, rb.ListIndex, static (b, i) => b.ListIndex = i);
-        rb.ListIndex = -1;
         for (int i = 0; i < orphans.Length; i++) Reconcile(orphans[i]);
     }
 
@@ -146,9 +198,13 @@ public sealed partial class Physics2D
             CreateBody(rb);
             if (c.Host == rb) return;
         }
-        var pose = rb is null ? LocalPose.Between(c.Transform, c.Transform) : LocalPose.Between(c.Transform, rb.Transform);
-        bool placed = rb is null ? c.OwnBody is not null : c.Host == rb;
-        if (placed && !c.ShapeDirty && pose == c.BuiltPose) return;
+        var pose = rb is null || rb.Shared ? LocalPose.InWorld(c.Transform) : LocalPose.Between(c.Transform, rb.Transform);
+        bool placed = rb is null ? c.Lone : c.Host == rb;
+        if (placed && !c.ShapeDirty && pose == c.BuiltPose)
+        {
+            Track(c.Transform);
+            return;
+        }
         Attach(c, rb, pose);
     }
 
@@ -159,19 +215,12 @@ public sealed partial class Physics2D
         if (rb is null)
         {
             if (c.Host is not null) LeaveHost(c);
-            if (c.OwnBody is null)
-            {
-                var t = c.Transform;
-                c.OwnBody = Aether.CreateBody(t.Position.ToAether(), t.Rotation * Mathf.Deg2Rad, BodyType.Static);
-                c.OwnBody.Tag = c;
-                c.LoneIndex = lones.Count;
-                lones.Add(c);
-            }
-            body = c.OwnBody;
+            c.Lone = true;
+            body = sharedStatic;
         }
         else
         {
-            if (c.OwnBody is not null) RemoveOwnBody(c);
+            c.Lone = false;
             if (c.Host != rb)
             {
                 if (c.Host is not null) LeaveHost(c);
@@ -182,6 +231,7 @@ public sealed partial class Physics2D
         }
         c.BuiltPose = pose;
         c.ShapeDirty = false;
+        Track(c.Transform);
         var shape = c.BuildShape(pose);
         if (shape is not null)
         {
@@ -201,7 +251,7 @@ public sealed partial class Physics2D
     {
         RemoveFixture(c);
         if (c.Host is not null) LeaveHost(c);
-        if (c.OwnBody is not null) RemoveOwnBody(c);
+        c.Lone = false;
     }
 
     private void RemoveFixture(Collider2D c)
@@ -222,14 +272,6 @@ public sealed partial class Physics2D
         rb.ApplyMass();
     }
 
-    private void RemoveOwnBody(Collider2D c)
-    {
-        Aether.Remove(c.OwnBody!);
-        c.OwnBody = null;
-        RemoveAt(lones, c.LoneIndex, static (l, i) => l.LoneIndex = i);
-        c.LoneIndex = -1;
-    }
-
     /// <summary>Swap-remove that keeps each item's own index right.</summary>
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
     {
@@ -245,47 +287,41 @@ public sealed partial class Physics2D
     /// <summary>Brings bodies and fixtures up to date with transforms that game code moved, rotated, scaled or re-parented.</summary>
     private void Sync()
     {
-        // Backwards: a re-parented collider may leave a list while it is walked.
-        for (int i = bodies.Count - 1; i >= 0; i--)
+        // By index: a body created on the way may note more transforms.
+        for (int i = 0; i < moved.Count; i++)
         {
-            if (i >= bodies.Count) continue;
-            var rb = bodies[i];
-            var t = rb.Transform;
-            if (t.MovedSinceSync) Teleport(rb.Body!, t);
-            var cs = rb.Colliders;
-            for (int j = cs.Count - 1; j >= 0; j--)
-                if (j < cs.Count && cs[j].Transform.MovedSinceSync) Reconcile(cs[j]);
-        }
-        for (int i = lones.Count - 1; i >= 0; i--)
-        {
-            if (i >= lones.Count) continue;
-            var c = lones[i];
-            if (!c.Transform.MovedSinceSync) continue;
-            Reconcile(c);
-            if (c.OwnBody is not null) Teleport(c.OwnBody, c.Transform);
+            var t = moved[i];
+            if (!t.MovedSinceSync) continue;
+            var comps = t.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                switch (comps[k])
+                {
+                    case Rigidbody2D { Body: not null, Shared: false } rb:
+                        Teleport(rb.Body!, t);
+                        break;
+                    case Collider2D c when c.Fixture is not null || c.Lone || c.Host is not null:
+                        Reconcile(c);
+                        break;
+                }
+            }
         }
         // Flags are cleared last: one transform may carry several colliders.
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].Transform.MovedSinceSync = false;
-            var cs = bodies[i].Colliders;
-            for (int j = 0; j < cs.Count; j++) cs[j].Transform.MovedSinceSync = false;
-        }
-        for (int i = 0; i < lones.Count; i++) lones[i].Transform.MovedSinceSync = false;
+        for (int i = 0; i < moved.Count; i++) moved[i].MovedSinceSync = false;
+        moved.Clear();
     }
 
     /// <summary>Brings one collider's body up to date without clearing shared flags (bounds read between steps).</summary>
     private void SyncOne(Collider2D c)
     {
-        if (c.Host is { } rb)
+        if (c.Host is { Shared: false } rb)
         {
             if (rb.Transform.MovedSinceSync) Teleport(rb.Body!, rb.Transform);
             if (c.Transform.MovedSinceSync) Reconcile(c);
         }
-        else if (c.OwnBody is not null && c.Transform.MovedSinceSync)
+        else if (c.Transform.MovedSinceSync && (c.Lone || c.Host is not null))
         {
             Reconcile(c);
-            if (c.OwnBody is not null) Teleport(c.OwnBody, c.Transform);
         }
     }
 
@@ -308,7 +344,7 @@ public sealed partial class Physics2D
             {
                 rb.HasMoveTarget = false;
                 var delta = rb.MoveTarget.ToAether() - body.Position;
-                if (body.BodyType == BodyType.Static || delta.LengthSquared() > nkast.Aether.Physics2D.Settings.MaxTranslationSquared)
+                if (delta.LengthSquared() > nkast.Aether.Physics2D.Settings.MaxTranslationSquared)
                 {
                     body.Position = rb.MoveTarget.ToAether();
                     rb.Transform.SetPositionFromPhysics(rb.MoveTarget, rb.Transform.Rotation);
@@ -335,8 +371,10 @@ public sealed partial class Physics2D
             var body = rb.Body!;
             if (rb.MoveActive)
             {
-                rb.MoveActive = false;
-                body.Position = rb.MoveTarget.ToAether();
+                // Moved by velocity; put back only when the step left it off its target. Its transform shows the
+                // target exactly either way.
+                var target = rb.MoveTarget.ToAether();
+                if ((body.Position - target).LengthSquared() > MoveSnapDistanceSquared) body.Position = target;
                 body.LinearVelocity = rb.VelocityBeforeMove;
             }
             else if (rb.GuardRadius > 0f && body.BodyType == BodyType.Dynamic)
@@ -349,11 +387,13 @@ public sealed partial class Physics2D
         {
             var rb = bodies[i];
             var body = rb.Body!;
-            if (body.BodyType == BodyType.Static) continue;
             bool turns = !rb.FreezeRotation;
-            if (body.Position == rb.PositionBeforeStep && !turns) continue;
+            bool landed = rb.MoveActive;
+            rb.MoveActive = false;
+            if (body.Position == rb.PositionBeforeStep && !turns && !landed) continue;
             var t = rb.Transform;
-            t.SetPositionFromPhysics(body.Position.ToNumerics(), turns ? body.Rotation * Mathf.Rad2Deg : t.Rotation);
+            var p = landed ? rb.MoveTarget : body.Position.ToNumerics();
+            t.SetPositionFromPhysics(p, turns ? body.Rotation * Mathf.Rad2Deg : t.Rotation);
         }
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class Physics2D
         this.world = world;
         layers.Define(profile.PhysicsLayers, profile.IgnoredLayerPairs);
         Aether = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        CreateSharedStatic();
         contacts = new ContactRecorder(this);
         guard = new TunnelGuard();
         Aether.ContactManager.ContactFilter = PassesIgnoreList;
@@ -120,14 +121,13 @@ public sealed partial class Physics2D
 
     private void RefilterLayer(int layer)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        var list = Aether.BodyList;
+        for (int i = 0; i < list.Count; i++)
         {
-            var cs = bodies[i].Colliders;
-            for (int j = 0; j < cs.Count; j++)
-                if (cs[j].Fixture is { } f && cs[j].GameObject.Layer == layer) ApplyFilter(f, layer);
+            var fixtures = list[i].FixtureList;
+            for (int j = 0; j < fixtures.Count; j++)
+                if (fixtures[j].Tag is Collider2D c && c.GameObject.Layer == layer) ApplyFilter(fixtures[j], layer);
         }
-        for (int i = 0; i < lones.Count; i++)
-            if (lones[i].Fixture is { } f && lones[i].GameObject.Layer == layer) ApplyFilter(f, layer);
     }
 
     /// <summary>Whether the library would pair two fixtures: categories both ways and our ignore list.</summary>
@@ -137,8 +137,10 @@ public sealed partial class Physics2D
     private static bool PassesIgnoreList(Fixture a, Fixture b) =>
         a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || ca.Ignored is null || !ca.Ignored.Contains(cb);
 
-    private static bool HaveContact(Fixture a, Fixture b)
+    private bool HaveContact(Fixture a, Fixture b)
     {
+        // The shared static body's list holds the contacts of every static collider: walk the other one's.
+        if (a.Body == sharedStatic) (a, b) = (b, a);
         for (var edge = a.Body.ContactList; edge is not null; edge = edge.Next)
         {
             var c = edge.Contact;

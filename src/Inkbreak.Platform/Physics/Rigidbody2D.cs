@@ -30,11 +30,11 @@ public sealed class Rigidbody2D : Component
 
     public Vector2 Velocity
     {
-        get => Body is null ? velocity : Body.LinearVelocity.ToNumerics();
+        get => Body is null || Shared ? velocity : Body.LinearVelocity.ToNumerics();
         set
         {
             velocity = value;
-            if (Body is not null) Body.LinearVelocity = value.ToAether();
+            if (Body is not null && !Shared) Body.LinearVelocity = value.ToAether();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             freezeRotation = value;
-            if (Body is not null) Body.FixedRotation = value;
+            if (Body is not null && !Shared) Body.FixedRotation = value;
         }
     }
 
@@ -69,18 +69,18 @@ public sealed class Rigidbody2D : Component
         set
         {
             isBullet = value;
-            if (Body is not null) Body.IsBullet = value;
+            if (Body is not null && !Shared) Body.IsBullet = value;
         }
     }
 
     /// <summary>The body's position; writing it teleports the body and its transform at once.</summary>
     public Vector2 Position
     {
-        get => Body is null ? Transform.Position : Body.Position.ToNumerics();
+        get => Body is null || Shared ? Transform.Position : Body.Position.ToNumerics();
         set
         {
             HasMoveTarget = false;
-            if (Body is null)
+            if (Body is null || Shared)
             {
                 Transform.Position = value;
                 return;
@@ -96,7 +96,7 @@ public sealed class Rigidbody2D : Component
     public void AddForce(Vector2 force)
     {
         if (Body is null) pendingForce += force;
-        else Body.ApplyForce(force.ToAether());
+        else if (!Shared) Body.ApplyForce(force.ToAether());
     }
 
     /// <summary>
@@ -105,12 +105,22 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void MovePosition(Vector2 target)
     {
+        // A static body does not move in a step: it is put there.
+        if (Shared)
+        {
+            Transform.Position = target;
+            return;
+        }
         MoveTarget = target;
         HasMoveTarget = true;
     }
 
     // Physics bookkeeping, owned by Physics2D.
+    /// <summary>The library's body; for a static body, the world's shared static body its colliders are fixtures of.</summary>
     internal Body? Body { get; private set; }
+
+    /// <summary>Static: no body of its own, its colliders sit on the shared static body in world space.</summary>
+    internal bool Shared { get; private set; }
     internal List<Collider2D> Colliders { get; } = new(2);
     internal int ListIndex { get; set; } = -1;
     internal bool Queued { get; set; }
@@ -134,9 +144,17 @@ public sealed class Rigidbody2D : Component
         _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
     };
 
+    internal void BindShared(Body shared)
+    {
+        Body = shared;
+        Shared = true;
+        pendingForce = Vector2.Zero;
+    }
+
     internal void Bind(Body body)
     {
         Body = body;
+        Shared = false;
         body.Tag = this;
         body.IsBullet = isBullet;
         body.FixedRotation = freezeRotation;
@@ -153,8 +171,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>Keeps the velocity for a later body (reactivation) and lets go of the library's body.</summary>
     internal void Unbind()
     {
-        if (Body is not null) velocity = Body.LinearVelocity.ToNumerics();
+        if (Body is not null && !Shared) velocity = Body.LinearVelocity.ToNumerics();
         Body = null;
+        Shared = false;
         MoveActive = false;
         HasTeleport = false;
     }
@@ -163,7 +182,7 @@ public sealed class Rigidbody2D : Component
     internal void ApplyMass()
     {
         if (Body is null) return;
-        if (Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) Body.Mass = mass;
+        if (!Shared && Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) Body.Mass = mass;
         GuardRadius = 0f;
         GuardFixture = null;
         for (int i = 0; i < Colliders.Count; i++)

@@ -51,7 +51,7 @@ public class BodyTests
         off();
         if (how == "body disabled")
         {
-            // Without its body the collider stands on a static body of its own, at the same place.
+            // Without its body the collider stands on the shared static body, at the same place.
             Assert.Equal(1, Found());
             Assert.Null(box.AttachedRigidbody);
             return;
@@ -59,7 +59,7 @@ public class BodyTests
         Assert.Equal(0, Found());
         on();
         Assert.Equal(how == "destroyed" ? 0 : 1, Found());
-        Assert.Equal(s.Physics.Aether.BodyList.Count, how == "destroyed" ? 0 : 1);
+        Assert.Equal(how == "destroyed" ? 0 : 1, s.OwnBodies);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class BodyTests
         var ball = s.World.Instantiate(template, new Vector2(2, 3));
         var rb = ball.GetComponent<Rigidbody2D>()!;
         Assert.Same(rb, ball.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
-        Assert.Single(s.Physics.Aether.BodyList);
+        Assert.Equal(1, s.OwnBodies);
         s.Frames(3); // three frames hold two fixed steps
         Assert.Equal(new Vector2(2.04f, 3), ball.Transform.Position, new Vec(1e-4f));
     }
@@ -142,6 +142,42 @@ public class BodyTests
         s.Frames(2);
         Assert.Equal(new Vector2(-2.98f, 1), ball.Position, new Vec(1e-4f));
         Assert.Equal(ball.Position, ball.Transform.Position);
+    }
+
+    public static TheoryData<string> StaticMoves => new() { "transform", "parent", "body position", "move position", "turned kinematic" };
+
+    [Theory]
+    [MemberData(nameof(StaticMoves))]
+    public void A_static_body_carries_its_colliders_however_it_is_moved(string how)
+    {
+        var s = new PhysicsScene();
+        var parent = s.World.CreateObject("parent");
+        var brick = parent.CreateChild("brick", new Vector2(1, 0));
+        var rb = brick.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Static;
+        var box = brick.AddComponent<BoxCollider2D>();
+        var inner = brick.CreateChild("inner").AddComponent<BoxCollider2D>();
+        inner.Size = new Vector2(0.5f, 0.5f);
+        inner.IsTrigger = true;
+        s.Frames(1);
+        var to = new Vector2(4, 2);
+        switch (how)
+        {
+            case "transform": brick.Transform.Position = to; break;
+            case "parent": parent.Transform.Position = to - new Vector2(1, 0); break;
+            case "body position": rb.Position = to; break;
+            case "move position": rb.MovePosition(to); break;
+            default: rb.BodyType = RigidbodyType2D.Kinematic; rb.MovePosition(to); break;
+        }
+        s.Frames(1);
+
+        var found = new List<Collider2D>();
+        s.Physics.OverlapBox(to, new Vector2(0.1f, 0.1f), 0, found);
+        Assert.Equal([box, inner], found.OrderBy(c => c.IsTrigger));
+        Assert.Equal(to, rb.Position);
+        Assert.Equal(Rect.FromCenter(to, Vector2.One), box.Bounds, new RectEq(1e-5f));
+        Assert.Same(rb, inner.AttachedRigidbody);
+        Assert.Equal(how == "turned kinematic" ? 1 : 0, s.OwnBodies);
     }
 }
 

@@ -14,6 +14,9 @@ internal sealed class PhysicsScene
     public World World { get; }
     public Physics2D Physics => World.Physics;
 
+    /// <summary>The library's bodies besides the one every static collider shares.</summary>
+    public int OwnBodies => Physics.Aether.BodyList.Count(b => b != Physics.SharedStatic);
+
     public Rigidbody2D Ball(Vector2 position, Vector2 velocity, float radius = 0.2f, string name = "ball", float scale = 1f)
     {
         var obj = World.CreateObject(name, position);
