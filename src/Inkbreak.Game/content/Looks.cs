@@ -67,6 +67,9 @@ public static class Looks
     public static readonly Sprite Explosion = new("fx/explosion", 1.5f, 1.5f);
     public static readonly Sprite Erase = new("fx/erase", 1f, 1f);
     public static readonly Sprite Spark = new("fx/spark", 0.2f, 0.2f);
+    public static readonly Sprite Swirl = new("fx/swirl", 0.36f, 0.36f);
+    public static readonly Sprite Charge = new("fx/charge", 0.3f, 0.3f);
+    public static readonly Sprite Shimmer = new("fx/shimmer", 1.1f, 0.6f);
 
     // Interface pictures.
     public static readonly Sprite Panel = new("ui/panel", 1f, 1f);

@@ -82,9 +82,6 @@ public static class BrickContent
         };
     }
 
-    /// <summary>A brick not drawn at all until the field turns it into a visible one.</summary>
-    public static void Unseen(GameObject root) => root.GetComponent<SpriteRenderer>()!.Enabled = false;
-
     /// <summary>A laser kind: its fire points under the brick's two ends.</summary>
     public static void FirePoints(GameObject root)
     {
@@ -137,9 +134,9 @@ public static class BrickContent
     }
 
     /// <summary>The fade every brick's erase plays: no more hits, a burst in the brick's picture, gone.</summary>
-    public static AnimationClip EraseClip()
+    public static AnimationClip EraseClip(string name = Brick.EraseClipName)
     {
-        var clip = new AnimationClip(Brick.EraseClipName, EraseSeconds)
+        var clip = new AnimationClip(name, EraseSeconds)
             .AddEvent(0f, nameof(Brick.StopTakingHits))
             .AddEvent(0f, nameof(Brick.SpawnDestroyEffect));
         clip.AlphaTrack.Add(new Keyframe<float>(0f, 1f));

@@ -33,8 +33,15 @@ public static class BrickKinds
     public static readonly BrickKind Brown = Colour<BrownBrick>("BrownBrick", 18, 3, "brown");
 
     // Special kinds.
+    public static readonly BrickKind Portal = Row<PortalBrick>("PortalBrick", BricksManager.portalBrickIndex, 1, 0, FieldLists.Portal, "portal",
+        parts: SpecialBrickParts.Portal);
+    public static readonly BrickKind Gray = Row<GrayBrick>("GrayBrick", BricksManager.grayBrickIndex, 1, Brick.scoreUpdateForIndestructible, FieldLists.Gray, "gray",
+        parts: BrickContent.InnerCollider);
+    public static readonly BrickKind Bomb = Row<BombBrick>("BombBrick", 19, 1, Brick.scoreUpdateForBombBrick, Remaining, "bomb", parts: SpecialBrickParts.Bomb);
+    public static readonly BrickKind Orange = Row<OrangeBrick>("OrangeBrick", 20, 2, Brick.scoreUpdateForBombBrick, Remaining, "phase",
+        parts: Both(SpecialBrickParts.Orange, BrickContent.InnerCollider));
     public static readonly BrickKind Invisible = Row<InvisibleBrick>("InvisibleBrick", 21, 2, Brick.scoreUpdateForTwoHit, Remaining, "invisible",
-        parts: Both(BrickContent.InnerCollider, BrickContent.Unseen));
+        parts: Both(BrickContent.InnerCollider, SpecialBrickParts.Unseen));
 
     // Moving and laser kinds.
     public static readonly BrickKind MovingRed = Row<MovingBrickRed>("MovingBrickRed", BricksManager.redMovingBrickIndex, 2,
@@ -47,9 +54,9 @@ public static class BrickKinds
         Brick.scoreUpdateForTwoHit, FieldLists.SoaringEagle | Moving | Remaining, "movingeagle",
         parts: BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingBrickSoaringEagle>());
     public static readonly BrickKind MovingLaser = Row<MovingBlueLaserBrick>("MovingBlueLaserBrick", 25, 1,
-        Brick.scoreUpdateForBombBrick, Remaining, "movinglaser", parts: Both(BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingLaserBlueBrick>(), BrickContent.FirePoints));
+        Brick.scoreUpdateForBombBrick, Remaining, "movinglaser", parts: Both(BrickContent.Moving<EmptyStateScriptForMovingBrick, IdleScriptForMovingLaserBlueBrick>(), Both(BrickContent.FirePoints, SpecialBrickParts.ChargeGlows)));
     public static readonly BrickKind Laser = Row<LaserBrickBlue>("LaserBrickBlue", 22, 1,
-        Brick.scoreUpdateForOneHit, Remaining, "laser", parts: BrickContent.StandingLaser<IdleScriptForLaserBlueBrick>());
+        Brick.scoreUpdateForOneHit, Remaining, "laser", parts: Both(BrickContent.StandingLaser<IdleScriptForLaserBlueBrick>(), SpecialBrickParts.ChargeGlows));
 
     /// <summary>Every kind, in the order the gallery shows them.</summary>
     public static readonly IReadOnlyList<BrickKind> All = new[]
@@ -57,7 +64,7 @@ public static class BrickKinds
         White1, Green1, Blue1, Yellow1, Pink1,
         Yellow, Pink, Lime, Teal, Purple, MidBlue, LightBlue, SoaringEagle,
         DeepPurple, DarkTeal, Brown,
-        Invisible,
+        Portal, Gray, Bomb, Orange, Invisible,
         MovingRed, MovingGreen, MovingLightBlue, MovingSoaringEagle, MovingLaser, Laser,
     };
 

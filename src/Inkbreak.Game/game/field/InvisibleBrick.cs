@@ -1,3 +1,5 @@
+using Inkbreak.Platform;
+
 namespace Inkbreak.Game.Field;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace Inkbreak.Game.Field;
 /// </summary>
 public sealed class InvisibleBrick : MultiHitBrick
 {
+    /// <summary>Played where the brick turns visible; it removes itself after <see cref="revealSeconds"/>.</summary>
+    public Template? revealEffect;
+
+    public float revealSeconds = 0.9f;
+
     protected override void Start() => BricksManager.OnInvisibleConversion += OnInvisibleConversion;
 
     protected override void OnDestroy() => BricksManager.OnInvisibleConversion -= OnInvisibleConversion;
@@ -16,5 +23,6 @@ public sealed class InvisibleBrick : MultiHitBrick
         // One worn to 0 by normal balls must still turn visible: it shows as a one-hit brick.
         if (Hitpoints < 1) Hitpoints = 1;
         obj.DestroyandSpawnNewOne(this);
+        if (revealEffect is not null) Destroy(Instantiate(revealEffect, Transform.Position), revealSeconds);
     }
 }

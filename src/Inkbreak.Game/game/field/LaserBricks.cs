@@ -13,7 +13,39 @@ internal struct FirePoints
     public Transform? Left;
     public Transform? Right;
 
-    public static FirePoints Of(Transform brick) => new() { Left = brick.Find(LeftName), Right = brick.Find(RightName) };
+    /// <summary>Seconds before a shot in which the fire points glow brighter and larger.</summary>
+    public const float chargeSeconds = 1.5f;
+
+    public SpriteRenderer? LeftGlow;
+    public SpriteRenderer? RightGlow;
+
+    public static FirePoints Of(Transform brick)
+    {
+        var left = brick.Find(LeftName);
+        var right = brick.Find(RightName);
+        return new FirePoints
+        {
+            Left = left,
+            Right = right,
+            LeftGlow = left?.GameObject.GetComponent<SpriteRenderer>(),
+            RightGlow = right?.GameObject.GetComponent<SpriteRenderer>(),
+        };
+    }
+
+    /// <summary>The charge-up before a shot: nothing until <see cref="chargeSeconds"/> before it, then a growing glow.</summary>
+    public readonly void ShowCharge(float secondsLeft)
+    {
+        float charge = Math.Clamp(1f - secondsLeft / chargeSeconds, 0f, 1f);
+        Glow(LeftGlow, charge);
+        Glow(RightGlow, charge);
+    }
+
+    private static void Glow(SpriteRenderer? glow, float charge)
+    {
+        if (glow is null) return;
+        glow.Color = glow.Color.WithAlpha(charge);
+        glow.Transform.LocalScale = new System.Numerics.Vector2(0.4f + charge);
+    }
 
     /// <summary>One cue, one laser projectile from each point.</summary>
     public readonly void Fire()
@@ -37,6 +69,8 @@ public sealed class MovingBlueLaserBrick : MovingBrick
     protected override void Start() => firePoints = FirePoints.Of(Transform);
 
     public override void LaserAttack() => firePoints.Fire();
+
+    public void ShowCharge(float secondsLeft) => firePoints.ShowCharge(secondsLeft);
 }
 
 /// <summary>A standing brick that fires a laser pair now and then; it keeps the base hit rule.</summary>
@@ -50,4 +84,6 @@ public sealed class LaserBrickBlue : Brick
     protected override void Start() => firePoints = FirePoints.Of(Transform);
 
     public override void LaserAttack() => firePoints.Fire();
+
+    public void ShowCharge(float secondsLeft) => firePoints.ShowCharge(secondsLeft);
 }

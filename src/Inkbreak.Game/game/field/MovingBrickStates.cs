@@ -57,9 +57,6 @@ public abstract class LaserState : StateMachineBehaviour
 
     public float timeStartForFiring;
 
-    /// <summary>Seconds between the pair just fired (or the state's entry) and the next.</summary>
-    public float firingInterval;
-
     protected Brick? laserBrick;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
@@ -73,22 +70,23 @@ public abstract class LaserState : StateMachineBehaviour
         if (laserBrick is null || GameManager.Instance is not { ShouldBricksMove: true }) return;
         Move();
         timeStartForFiring -= animator.World.Time.DeltaTime;
-        if (timeStartForFiring > 0) return;
-        laserBrick.LaserAttack();
-        Draw(animator.World);
+        if (timeStartForFiring <= 0)
+        {
+            laserBrick.LaserAttack();
+            Draw(animator.World);
+        }
+        ShowCharge(timeStartForFiring);
     }
 
-    /// <summary>How far the charge for the next pair has come, 0 just after a shot to 1 at the shot.</summary>
-    public float Charge => firingInterval <= 0 ? 0f : Math.Clamp(1f - timeStartForFiring / firingInterval, 0f, 1f);
-
     protected abstract Brick? Take(Animator animator);
+
+    protected abstract void ShowCharge(float secondsLeft);
 
     protected virtual void Move() { }
 
     private void Draw(World world)
     {
         timeStartForFiring = world.Random.Range(minFiringSeconds, maxFiringSecondsExclusive);
-        firingInterval = timeStartForFiring;
     }
 }
 
@@ -99,6 +97,8 @@ public sealed class IdleScriptForMovingLaserBlueBrick : LaserState
     protected override Brick? Take(Animator animator) => movingBlueLaserBrick = animator.GetComponent<MovingBlueLaserBrick>();
 
     protected override void Move() => movingBlueLaserBrick?.Wander();
+
+    protected override void ShowCharge(float secondsLeft) => movingBlueLaserBrick?.ShowCharge(secondsLeft);
 }
 
 public sealed class IdleScriptForLaserBlueBrick : LaserState
@@ -106,4 +106,6 @@ public sealed class IdleScriptForLaserBlueBrick : LaserState
     public LaserBrickBlue? blueBrickLaser;
 
     protected override Brick? Take(Animator animator) => blueBrickLaser = animator.GetComponent<LaserBrickBlue>();
+
+    protected override void ShowCharge(float secondsLeft) => blueBrickLaser?.ShowCharge(secondsLeft);
 }
