@@ -11,7 +11,7 @@ public static class GameBootstrap
 {
     private const string EmbeddedTextPrefix = "Inkbreak.Content.";
     private static readonly string[] TextResources =
-        [LevelFileReader.LevelsResource, LevelFileReader.InkResource, CSVLoader.ResourceName];
+        [LevelFileReader.LevelsResource, LevelFileReader.InkResource, LevelFileReader.InkParResource, CSVLoader.ResourceName];
 
     public static void Boot(World world) => Boot(world, null);
 

@@ -23,6 +23,15 @@ public static class LevelSession
     private const string ContinueButton = "ContinueButton";
     private const string DeclineButton = "DeclineButton";
 
+    /// <summary>The shipped grids, for plays that keep a level's field but not its ink.</summary>
+    private static readonly Lazy<List<int[,]>> ShippedGrids = new(() =>
+    {
+        using var stream = typeof(GameBootstrap).Assembly.GetManifestResourceStream("Inkbreak.Content." + LevelFileReader.LevelsResource)
+            ?? throw new InvalidOperationException("The game holds no levels.");
+        using var reader = new StreamReader(stream);
+        return LevelFileReader.ReadLevels(reader.ReadToEnd(), LevelFileReader.GridRows, LevelFileReader.GridCols);
+    });
+
     public static RunResult Play(Job job)
     {
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -33,11 +42,14 @@ public static class LevelSession
                 StarCount = StartingStars,
                 SoundOn = false,
                 MusicOn = false,
-                Difficulty = job.Hard ? GUIManager.Difficulty.Hard : GUIManager.Difficulty.Normal,
             };
             SaveFileStore.Write(SaveFileStore.PathIn(folder), save);
             var clock = new ManualWallClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
-            var host = GameWorld.Headless(folder, job.Seed, clock);
+            var start = job.InkOverride > 0
+                ? LevelStart.FromGrid(new LevelGrid($"level {job.Level}", ShippedGrids.Value[job.Level - 1], job.InkOverride),
+                    job.Hard, asLevel: job.Level)
+                : LevelStart.Level(job.Level, job.Hard);
+            var host = GameWorld.Headless(folder, job.Seed, clock, boot: w => GameBootstrap.Boot(w, start));
             host.Step();
             return Run(host, job);
         }
@@ -51,12 +63,7 @@ public static class LevelSession
     private static RunResult Run(HeadlessHost host, Job job)
     {
         var gui = GUIManager.Instance ?? throw new InvalidOperationException("The game did not boot.");
-        // What the level chooser does with a typed number.
-        gui.isTest = true;
-        gui.curLevel = job.Level - 1;
-        if (job.InkOverride > 0) gui.inkData[job.Level - 1] = job.InkOverride;
-        gui.StartLevel(false);
-        host.Step();
+        if (DrawLine.Instance is null) throw new InvalidOperationException($"Level {job.Level} did not start.");
 
         var drawer = DrawLine.Instance!;
         var player = new Player(host, Skill.Parse(job.Skill), job.Seed * 7919 + job.Level);

@@ -15,7 +15,10 @@ public static class Calibration
     public const int MinimumInk = 200;
     public const int MaximumInk = 9000;
 
-    public sealed record Budget(int Level, int Ink, int Par, float Reachable);
+    /// <summary>Rounds of plays at the guessed budgets, each raising the budgets that fall short.</summary>
+    public const int Rounds = 4;
+
+    public sealed record Budget(int Level, int Ink, float Reachable);
 
     public static Budget For(int level, IReadOnlyList<RunResult> plays, float share, float margin)
     {
@@ -24,11 +27,17 @@ public static class Calibration
         float need = needs[index];
         int ink = float.IsFinite(need) ? RoundUp(need * margin, 50) : MaximumInk;
         ink = Math.Clamp(ink, MinimumInk, MaximumInk);
-        // The par: what the middle play spends with that budget.
-        var spent = plays.Where(p => p.Won).Select(p => Strokes(p) + p.BallsLost * BallDeathShare * ink);
-        float par = LevelStats.Median(spent);
-        float reachable = needs.Count(n => n < ink) / (float)needs.Count;
-        return new Budget(level, ink, float.IsNaN(par) ? 0 : RoundUp(par, 10), reachable);
+        return new Budget(level, ink, needs.Count(n => n < ink) / (float)needs.Count);
+    }
+
+    /// <summary>A budget that fell short, raised by a third.</summary>
+    public static int Raise(int ink) => RoundUp(ink * 1.33f, 50);
+
+    /// <summary>The par: the ink the middle one of the won plays spent, 0 when none was won.</summary>
+    public static int Par(IEnumerable<RunResult> plays)
+    {
+        float median = LevelStats.Median(plays.Where(p => p.Won).Select(p => p.InkUsed));
+        return float.IsNaN(median) ? 0 : RoundUp(median, 10);
     }
 
     /// <summary>Ink spent on strokes and held lines, without the lost-ball charges.</summary>

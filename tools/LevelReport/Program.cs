@@ -38,9 +38,7 @@ static void Report(ReportOptions o)
                     for (int s = 1; s <= (skill == Skill.Mid.Name ? o.Seeds : o.SideSeeds); s++)
                         jobs.Add(new Job(level, s, hard, skill, Document.MaxContinues));
         runs = Play(jobs, o.Workers);
-        using var raw = new StreamWriter(o.Runs);
-        raw.WriteLine(RunResult.CsvHeader);
-        foreach (var r in runs) raw.WriteLine(r.ToCsv());
+        WriteRuns(o.Runs, runs);
     }
     watch.Stop();
     Document.Write(o, runs, watch.Elapsed);
@@ -48,18 +46,46 @@ static void Report(ReportOptions o)
 
 static void Calibrate(ReportOptions o)
 {
+    // First guess from plays with ink to spare, then plays at the guessed budgets on Normal and Hard, raising
+    // the budget of every level the mid player does not yet win often enough without a continue.
     var jobs = o.Levels.SelectMany(level => Enumerable.Range(1, o.Seeds)
         .Select(s => new Job(level, s, false, Skill.Mid.Name, 0, Calibration.AmpleInk))).ToList();
-    var runs = Play(jobs, o.Workers);
+    var ample = Play(jobs, o.Workers);
+    var budgets = ample.GroupBy(r => r.Job.Level)
+        .ToDictionary(g => g.Key, g => Calibration.For(g.Key, g.ToList(), o.Share, o.Margin).Ink);
+    var final = new Dictionary<int, List<RunResult>>();
+    var open = o.Levels.ToList();
+    for (int round = 1; round <= Calibration.Rounds && open.Count > 0; round++)
+    {
+        var trial = open.SelectMany(level => Enumerable.Range(1, o.Seeds).SelectMany(s => new[] { false, true }
+            .Select(hard => new Job(level, s, hard, Skill.Mid.Name, 0, budgets[level])))).ToList();
+        var results = Play(trial, o.Workers);
+        var next = new List<int>();
+        foreach (var g in results.GroupBy(r => r.Job.Level))
+        {
+            final[g.Key] = g.ToList();
+            bool short_ = new[] { false, true }.Any(hard =>
+                g.Where(r => r.Job.Hard == hard).Count(r => r.Won) < o.Share * o.Seeds);
+            if (short_ && budgets[g.Key] < Calibration.MaximumInk && round < Calibration.Rounds)
+            {
+                budgets[g.Key] = Math.Min(Calibration.MaximumInk, Calibration.Raise(budgets[g.Key]));
+                next.Add(g.Key);
+            }
+        }
+        Console.Error.WriteLine($"round {round}: {next.Count} levels need more ink");
+        open = next;
+    }
+    WriteRuns(o.Runs, final.Values.SelectMany(v => v).ToList());
     var ink = ReadLines(o.InkFile!);
     var par = ReadLines(o.ParFile!);
-    foreach (var group in runs.GroupBy(r => r.Job.Level).OrderBy(g => g.Key))
+    foreach (var (level, plays) in final.OrderBy(kv => kv.Key))
     {
-        var b = Calibration.For(group.Key, group.ToList(), o.Share, o.Margin);
-        Set(ink, b.Level - 1, b.Ink);
-        Set(par, b.Level - 1, b.Par);
+        var normal = plays.Where(p => !p.Job.Hard).ToList();
+        int parInk = Calibration.Par(normal);
+        Set(ink, level - 1, budgets[level]);
+        Set(par, level - 1, parInk);
         Console.WriteLine(FormattableString.Invariant(
-            $"level {b.Level,3}: ink {b.Ink,5}  par {b.Par,5}  plays won within it {b.Reachable:P0}"));
+            $"level {level,3}: ink {budgets[level],5}  par {parInk,5}  won without a continue: normal {normal.Count(p => p.Won) / (float)normal.Count:P0}, hard {plays.Count(p => p.Job.Hard && p.Won) / (float)(plays.Count - normal.Count):P0}"));
     }
     File.WriteAllLines(o.InkFile!, ink);
     File.WriteAllLines(o.ParFile!, par);
@@ -76,6 +102,13 @@ static List<RunResult> Play(List<Job> jobs, int workers)
             Console.Error.WriteLine($"{results.Count}/{jobs.Count} plays, {watch.Elapsed.TotalSeconds:0} s");
     }
     return results;
+}
+
+static void WriteRuns(string path, List<RunResult> runs)
+{
+    using var raw = new StreamWriter(path);
+    raw.WriteLine(RunResult.CsvHeader);
+    foreach (var r in runs) raw.WriteLine(r.ToCsv());
 }
 
 static List<string> ReadLines(string path) =>

@@ -46,7 +46,7 @@ public static class FrontEndTemplate
 
         var links = new FrontEndLinks();
         links.Menu = MainMenuLayout.Build(canvasObject, links);
-        var (win, grade, reward) = OutcomeViews.Win(canvasObject, links);
+        var (win, grade, reward, inkPar) = OutcomeViews.Win(canvasObject, links);
         var lose = OutcomeViews.Lose(canvasObject, links);
         var offer = OutcomeViews.Continue(canvasObject, links);
         // Made after the continue view so that it draws over an open offer.
@@ -66,6 +66,7 @@ public static class FrontEndTemplate
         gui.MainMenuCanvas = links.Menu;
         gui.finalGradeText = grade;
         gui.starRewardText = reward;
+        gui.inkParText = inkPar;
         links.Gui = gui;
     }
 }

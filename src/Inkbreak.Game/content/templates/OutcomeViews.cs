@@ -21,12 +21,13 @@ internal static class OutcomeViews
     public const string StoreCloseButtonName = "StoreCloseButton";
     public const string GradeTextName = "GradeText";
     public const string StarRewardTextName = "StarRewardText";
+    public const string InkParTextName = "InkParText";
     public const string ContinueCostTextName = "ContinueCost";
 
     private static readonly Vector2 WideButton = new(700, 150);
     private static readonly Vector2 HalfButton = new(370, 150);
 
-    public static (ScreenView View, Text Grade, Text Reward) Win(GameObject canvas, FrontEndLinks links)
+    public static (ScreenView View, Text Grade, Text Reward, Text InkPar) Win(GameObject canvas, FrontEndLinks links)
     {
         var (view, panel) = UiParts.View(canvas, WinScreenName, new Vector2(920, 1000));
         Title(panel, 390, "win_title", UiParts.Gold);
@@ -36,9 +37,10 @@ internal static class OutcomeViews
         UiParts.Image(panel, "RewardStar", new Vector2(-90, -130), new Vector2(110, 110), Looks.Star, Color.White);
         var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(85, -130), new Vector2(200, 120), 90f, UiParts.Ink,
             alignment: TextAlignment.Left);
+        var inkPar = UiParts.Label(panel, InkParTextName, new Vector2(0, -240), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow);
         Pair(panel, -360, (WinMenuButtonName, "common_menu", links.BackToMenu),
             (NextButtonName, "win_next", () => links.Gui.StartLevel(false)));
-        return (view, grade, reward);
+        return (view, grade, reward, inkPar);
     }
 
     public static ScreenView Lose(GameObject canvas, FrontEndLinks links)

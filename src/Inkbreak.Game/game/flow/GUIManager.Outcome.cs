@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
@@ -26,6 +27,8 @@ public partial class GUIManager
     public void ShowWinScreen()
     {
         if (isWinShown) return;
+        // Read before the tear-down takes the level's drawer.
+        ShowInkPar();
         DestroyEverything();
         if (playingOneOff)
         {
@@ -67,6 +70,28 @@ public partial class GUIManager
         if (starRewardText is not null) starRewardText.Value = plusString + stars.ToString(CultureInfo.InvariantCulture);
         if (finalGradeText is not null) finalGradeText.Value = grade;
     }
+
+    /// <summary>
+    /// The share of the budget spent beside the level's par, both in percent as the ink gauge shows ink; blank
+    /// where the level has no par (a grid of the player's own).
+    /// </summary>
+    private void ShowInkPar()
+    {
+        if (inkParText is null) return;
+        var drawer = DrawLine.Instance;
+        if (drawer is null || drawer.startingInk <= 0f || !inkParData.TryGetValue(curLevel, out int par) || par <= 0)
+        {
+            inkParText.Value = "";
+            return;
+        }
+        int used = Percent(drawer.startingInk - MathF.Max(0f, drawer.currentInk), drawer.startingInk);
+        inkParText.Value = string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(InkParKey),
+            used, Percent(par, drawer.startingInk));
+    }
+
+    public const string InkParKey = "win_ink_par";
+
+    private static int Percent(float part, float whole) => (int)MathF.Round(100f * Math.Clamp(part / whole, 0f, 9.99f));
 
     // The level's game manager is torn down with the level, so its flag is read before it goes.
     private static bool IsBossLevelNow => GameManager.Instance is { IsBossLevel: true };

@@ -61,8 +61,14 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public string? letterGrade;
     public Text? finalGradeText;
     public Text? starRewardText;
+
+    /// <summary>The win view's line comparing the ink spent with the level's par.</summary>
+    public Text? inkParText;
     public List<int[,]> LevelsData = [];
     public Dictionary<int, int> inkData = [];
+
+    /// <summary>Ink par per level index: what a good player spends, shown on the win view.</summary>
+    public Dictionary<int, int> inkParData = [];
     public int maxRows = LevelFileReader.GridRows;
     public int maxCols = LevelFileReader.GridCols;
     public int tryAgainLevel = -1;
@@ -98,6 +104,7 @@ public partial class GUIManager : SingleInstance<GUIManager>
     {
         SaveManager.Instance!.LoadSaveFile();
         inkData = LoadInksData();
+        inkParData = LevelFileReader.ReadInks(World.Resources.LoadText(LevelFileReader.InkParResource), LevelFileReader.InkParResource);
         LevelsData = LoadLevelsData();
         SoundManager.PlayMainBackGroundSound();
         isPaused = false;

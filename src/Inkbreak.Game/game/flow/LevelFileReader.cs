@@ -11,6 +11,9 @@ public static class LevelFileReader
     public const string LevelsResource = "levels";
     public const string InkResource = "inkLevels";
 
+    /// <summary>The ink a good player spends on each level, in the ink file's form.</summary>
+    public const string InkParResource = "inkPar";
+
     /// <summary>A line holding this anywhere closes a grid.</summary>
     public const string GridEnd = "--";
 
@@ -64,9 +67,9 @@ public static class LevelFileReader
 
     /// <summary>Ink capacity by level index: the n-th non-empty line holds the value of index n.</summary>
     /// <exception cref="LevelContentException">The text is missing or a non-empty line is not one integer (blanks only included).</exception>
-    public static Dictionary<int, int> ReadInks(string? text)
+    public static Dictionary<int, int> ReadInks(string? text, string resource = InkResource)
     {
-        if (text is null) throw new LevelContentException(InkResource, null, ContentFault.Missing);
+        if (text is null) throw new LevelContentException(resource, null, ContentFault.Missing);
 
         var inks = new Dictionary<int, int>();
         var lineNumber = 0;
@@ -74,7 +77,7 @@ public static class LevelFileReader
         {
             lineNumber++;
             if (line.Length == 0) continue;
-            inks.Add(inks.Count, ParseNumber(InkResource, lineNumber, line));
+            inks.Add(inks.Count, ParseNumber(resource, lineNumber, line));
         }
         return inks;
     }
