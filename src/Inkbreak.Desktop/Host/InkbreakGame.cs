@@ -36,8 +36,13 @@ public sealed class InkbreakGame : XnaGame
     private UiDrawer? uiDrawer;
     private RasterizerState? clip;
     private FrameStats? stats;
-    private bool steppedSinceDraw;
+    private readonly FrameStepper stepper = new(FrameSeconds);
+    private readonly string windowSettingsPath;
+    private WindowSettings windowed;
     private int framesDrawn;
+    private Point? placedAt;
+    private int settleFrames;
+    private Point positionBias;
     private double realTime;
 
     public InkbreakGame(Options options, Action<World> boot, string dataFolder)
@@ -45,16 +50,20 @@ public sealed class InkbreakGame : XnaGame
         this.options = options;
         this.boot = boot;
         this.dataFolder = dataFolder;
+        // The command line's size and full-screen choice win over the remembered ones.
+        windowSettingsPath = WindowSettings.PathIn(dataFolder);
+        windowed = WindowSettings.Load(windowSettingsPath);
+        if (options.WindowSize is { } size) windowed = windowed with { Width = size.Width, Height = size.Height, X = null, Y = null };
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowSize?.Width ?? 540,
-            PreferredBackBufferHeight = options.WindowSize?.Height ?? 960,
+            PreferredBackBufferWidth = windowed.Width,
+            PreferredBackBufferHeight = windowed.Height,
             SynchronizeWithVerticalRetrace = true,
-            IsFullScreen = options.Fullscreen == true,
+            IsFullScreen = options.Fullscreen ?? windowed.Fullscreen,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        // The world steps in fixed 1/60 s frames from measured time (see Update), whatever the display's rate.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
@@ -75,6 +84,8 @@ public sealed class InkbreakGame : XnaGame
         world.Audio.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();
         input = new DesktopInput(Window);
         Window.ClientSizeChanged += (_, _) => FollowWindow();
+        Exiting += (_, _) => RememberWindow();
+        PlaceWindow();
         FitScreen();
         boot(world);
     }
@@ -99,18 +110,15 @@ public sealed class InkbreakGame : XnaGame
     protected override void Update(XnaGameTime gameTime)
     {
         if (world is null || input is null) return;
-        // Exactly one world frame per drawn frame: catch-up updates after a slow frame are skipped.
-        if (steppedSinceDraw) return;
         world.App.SetFocused(IsActive);
+        int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        // Input is read only when a world frame will see it, so no press falls between frames.
+        if (frames == 0) return;
+        MeasurePositionBias();
         input.Poll(world.Input, IsActive);
-        if (input.FullscreenToggled)
-        {
-            graphics.IsFullScreen = !graphics.IsFullScreen;
-            graphics.ApplyChanges();
-        }
-        world.Step(FrameSeconds);
-        realTime += FrameSeconds;
-        steppedSinceDraw = true;
+        if (input.FullscreenToggled) ToggleFullscreen();
+        for (int i = 0; i < frames && !world.App.QuitRequested; i++) world.Step(FrameSeconds);
+        realTime += frames * FrameSeconds;
         if (world.App.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -118,7 +126,6 @@ public sealed class InkbreakGame : XnaGame
     protected override void Draw(XnaGameTime gameTime)
     {
         if (world is null || batch is null || art is null || worldDrawer is null || uiDrawer is null || clip is null) return;
-        steppedSinceDraw = false;
         stats?.Begin();
         FitScreen();
         var viewport = world.Screen.Viewport;
@@ -150,6 +157,66 @@ public sealed class InkbreakGame : XnaGame
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
         world?.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {seconds:F2} s after the process started."));
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen) windowed = CurrentWindow();
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (graphics.IsFullScreen)
+        {
+            // A borderless window over the whole display: its back buffer is the display's size.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowed.Width;
+            graphics.PreferredBackBufferHeight = windowed.Height;
+        }
+        graphics.ApplyChanges();
+        if (!graphics.IsFullScreen) PlaceWindow();
+        RememberWindow();
+    }
+
+    /// <summary>Puts the window where it was last time, if that is still on the display.</summary>
+    private void PlaceWindow()
+    {
+        if (graphics.IsFullScreen) return;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var target = windowed.PositionOn(mode.Width, mode.Height) is { } at ? new Point(at.X, at.Y) : Window.Position;
+        Window.Position = target;
+        placedAt = target;
+        settleFrames = 10;
+    }
+
+    // Window managers may read a set position as the frame's and report back the client area's: the difference,
+    // measured once the window has settled, is taken off what is remembered so the window does not creep.
+    private void MeasurePositionBias()
+    {
+        if (placedAt is not { } placed || --settleFrames > 0) return;
+        var now = Window.Position;
+        positionBias = new Point(now.X - placed.X, now.Y - placed.Y);
+        placedAt = null;
+    }
+
+    private WindowSettings CurrentWindow()
+    {
+        var bounds = Window.ClientBounds;
+        var position = Window.Position - positionBias;
+        return new WindowSettings(
+            bounds.Width >= WindowSettings.MinimumSize ? bounds.Width : windowed.Width,
+            bounds.Height >= WindowSettings.MinimumSize ? bounds.Height : windowed.Height,
+            position.X, position.Y, Fullscreen: false);
+    }
+
+    /// <summary>Saves the windowed size and position (kept from before full screen) and the full-screen choice.</summary>
+    private void RememberWindow()
+    {
+        if (options.Scene != Scene.Game) return;
+        if (!graphics.IsFullScreen) windowed = CurrentWindow();
+        if ((windowed with { Fullscreen = graphics.IsFullScreen }).Save(windowSettingsPath) is { } failure) world?.Log.Warning(failure);
     }
 
     /// <summary>A resized window gets a back buffer of its new size (full screen sizes itself).</summary>

@@ -71,7 +71,17 @@ public sealed class BallsManager : SingleInstance<BallsManager>
             tapPending = true;
             tapPosition = input.MousePosition;
         }
+        // Space launches too, as a tap up and a little to the right of the ball would.
+        else if (GameManager.Instance is { IsGameStarted: false } && input.GetKeyDown(Key.Space)
+            && mainCamera is not null && initialBallRb is not null)
+        {
+            tapPending = true;
+            tapPosition = mainCamera.WorldToScreenPoint(initialBallRb.Position + KeyboardLaunchAim);
+        }
     }
+
+    /// <summary>Where Space aims the first ball, from the ball: steep, but not straight up.</summary>
+    public static readonly Vector2 KeyboardLaunchAim = new(0.35f, 1f);
 
     protected override void FixedUpdate()
     {
