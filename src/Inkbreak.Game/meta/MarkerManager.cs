@@ -28,8 +28,8 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
     public const float updateDuration = 1f;
 
     public SaveManager saveManagerInstance = null!;
-    public DateTime lostStamp;
-    public DateTime startStamp;
+    public DateTimeOffset lostStamp;
+    public DateTimeOffset startStamp;
     public int amountOfIntervalspassed;
     public float updateTimer = updateDuration;
 
@@ -82,7 +82,10 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
         OnMarkerCountChange?.Invoke(this);
     }
 
-    /// <summary>Start-up check: a device clock showing an earlier time than at the last start-up takes every marker.</summary>
+    /// <summary>
+    /// Start-up check: a device clock showing an earlier instant than at the last start-up takes every marker.
+    /// A start-up stamp that cannot be read is replaced by this start-up's, with nothing taken or given.
+    /// </summary>
     public void CheckTimeDifference()
     {
         var save = Save;
@@ -93,13 +96,13 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
             saveManagerInstance.SaveData();
         }
 
-        if (!Stamp.TryParse(save.LastStartStamp, out startStamp))
+        if (!Stamp.TryParse(save.LastStartStamp, World.Clock.Zone, out startStamp))
         {
-            RestoreMarkerCount();
-            return;
+            World.Log.Warning("Start-up stamp \"" + save.LastStartStamp + "\" cannot be read; it is set to this start-up.");
+            startStamp = now;
         }
 
-        if (now - startStamp < TimeSpan.Zero)
+        if (now < startStamp)
         {
             save.MarkerLostStamp = Stamp.Format(now);
             ChangeMarkerCount(-MAX_MARKERS);
@@ -116,14 +119,14 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
 
         var now = World.Clock.Now;
         // The first marker spent from a full stock starts the refill clock. A stock short by more with no
-        // stamp (a record written elsewhere) starts it too, rather than never refilling.
-        if (save.MarkerLostStamp.Length == 0)
+        // stamp (a record written elsewhere) starts it too, rather than never refilling, and so does a
+        // stamp that cannot be read.
+        if (save.MarkerLostStamp.Length == 0 || !ReadLostStamp(save.MarkerLostStamp))
         {
             save.MarkerLostStamp = Stamp.Format(now);
             saveManagerInstance.SaveData();
+            ReadLostStamp(save.MarkerLostStamp);
         }
-
-        if (!ReadLostStamp(save.MarkerLostStamp)) return;
 
         // Dates span under 10,000 years, so the count of half hours between two always fits an int.
         int n = (int)Math.Floor((now - lostStamp).TotalSeconds / newMarkerInterval.TotalSeconds);
@@ -133,8 +136,9 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
         {
             if (save.MarkerCount + n <= MAX_MARKERS - 1)
             {
-                // Whole intervals only: the part of an interval already run carries over.
-                save.MarkerLostStamp = Stamp.Format(lostStamp + n * newMarkerInterval);
+                // Whole intervals only: the part of an interval already run carries over. Written in the
+                // device's offset of now, whichever zone the stamp was taken in.
+                save.MarkerLostStamp = Stamp.Format((lostStamp + n * newMarkerInterval).ToOffset(now.Offset));
                 saveManagerInstance.SaveData();
             }
             ChangeMarkerCount(n);
@@ -159,10 +163,10 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
     private bool ReadLostStamp(string text)
     {
         if (ReferenceEquals(text, parsedLostStamp)) return true;
-        if (!Stamp.TryParse(text, out lostStamp))
+        if (!Stamp.TryParse(text, World.Clock.Zone, out lostStamp))
         {
             parsedLostStamp = null;
-            World.Log.Error("Marker refill stamp \"" + text + "\" cannot be read.");
+            if (text.Length > 0) World.Log.Warning("Marker refill stamp \"" + text + "\" cannot be read; the refill clock starts now.");
             return false;
         }
         parsedLostStamp = text;

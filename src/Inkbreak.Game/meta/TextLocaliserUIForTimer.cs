@@ -53,7 +53,7 @@ public sealed class TextLocaliserUIForTimer : Behaviour
         if (textField is null) return;
         var save = obj.saveManagerInstance.saveObj;
         if (save.MarkerCount >= MAX_MARKERS) return;
-        if (!Stamp.TryParse(save.MarkerLostStamp, out var lost)) return;
+        if (!Stamp.TryParse(save.MarkerLostStamp, World.Clock.Zone, out var lost)) return;
         var left = newMarkerInterval - (World.Clock.Now - lost);
         textField.Value = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }

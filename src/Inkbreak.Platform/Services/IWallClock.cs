@@ -1,20 +1,31 @@
 namespace Inkbreak.Platform;
 
-/// <summary>The local wall clock; hosts and tests provide it so nothing reads the system clock directly.</summary>
+/// <summary>
+/// The wall clock; hosts and tests provide it so nothing reads the system clock directly. It tells the instant
+/// together with the local offset from UTC, so times taken under different time zones or on either side of a
+/// daylight-saving change compare as the instants they are.
+/// </summary>
 public interface IWallClock
 {
-    DateTime Now { get; }
+    DateTimeOffset Now { get; }
+
+    /// <summary>The local time zone, for reading local times that were written without their offset.</summary>
+    TimeZoneInfo Zone { get; }
 }
 
 public sealed class SystemWallClock : IWallClock
 {
-    public DateTime Now => DateTime.Now;
+    public DateTimeOffset Now => DateTimeOffset.Now;
+
+    public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
 
-/// <summary>A clock that stands still until told to move.</summary>
-public sealed class ManualWallClock(DateTime start) : IWallClock
+/// <summary>A clock that stands still until told to move; local times without an offset are read in its zone.</summary>
+public sealed class ManualWallClock(DateTimeOffset start, TimeZoneInfo? zone = null) : IWallClock
 {
-    public DateTime Now { get; set; } = start;
+    public DateTimeOffset Now { get; set; } = start;
+
+    public TimeZoneInfo Zone { get; set; } = zone ?? TimeZoneInfo.Local;
 
     public void Advance(TimeSpan by) => Now += by;
 }

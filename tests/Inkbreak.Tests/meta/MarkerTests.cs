@@ -152,46 +152,53 @@ public sealed class MarkerTests
         Assert.Equal(Stamp.Format(game.Clock.Now), game.SavedFile().MarkerLostStamp);
     }
 
-    [Fact]
-    public void An_unreadable_start_stamp_restores_the_stock_and_leaves_both_stamps_alone()
+    [Theory]
+    [InlineData("start-up stamp", 1, 20, "Tuesday, tea time", 2)]     // no refill for it; the old refill clock runs on
+    [InlineData("refill stamp", 2, null, "soon", 3)]                   // the refill clock starts at this start-up
+    public void An_unreadable_stamp_is_set_to_the_start_up_and_logged_once(
+        string which, int markers, int? lostMinutesAgo, string badText, int after30Minutes)
     {
+        bool badStart = which == "start-up stamp";
         var folder = WholeGame.FolderWith(new SaveClass
         {
-            MarkerCount = 1,
-            MarkerLostStamp = Stamp.Format(Now.AddMinutes(-20)),
-            LastStartStamp = "Tuesday, tea time",
+            MarkerCount = markers,
+            MarkerLostStamp = badStart ? Stamp.Format(Now.AddMinutes(-lostMinutesAgo!.Value)) : badText,
+            LastStartStamp = badStart ? badText : Stamp.Format(Now.AddDays(-1)),
         });
         var game = WholeGame.Start(folder);
+        game.Host.Step(120);
 
         var saved = game.SavedFile();
-        Assert.Equal((5, "Tuesday, tea time", Stamp.Format(Now.AddMinutes(-20))),
-            (saved.MarkerCount, saved.LastStartStamp, saved.MarkerLostStamp));
-
-        // A marker spent later counts from the old stamp: ten more minutes bring it back.
-        MarkerManager.Instance!.ChangeMarkerCount(-1);
-        game.Host.Step();
-        Assert.Equal(4, game.Save.MarkerCount);
-        game.Clock.Advance(TimeSpan.FromMinutes(10));
-        game.Host.Step();
-        Assert.Equal(5, game.Save.MarkerCount);
+        Assert.Equal(markers, saved.MarkerCount);
+        Assert.Equal(Stamp.Format(Now), saved.LastStartStamp);
+        Assert.Equal(badStart ? Stamp.Format(Now.AddMinutes(-lostMinutesAgo!.Value)) : Stamp.Format(Now), saved.MarkerLostStamp);
+        Assert.Single(game.World.Log.Entries, e => e.Message.Contains('"' + badText + '"', StringComparison.Ordinal));
         Assert.Empty(game.Host.Errors);
+
+        game.Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Host.Step();
+        Assert.Equal(after30Minutes, game.Save.MarkerCount);
     }
 
-    [Fact]
-    public void An_unreadable_lost_stamp_is_logged_and_changes_nothing()
+    [Theory]
+    [InlineData("start-up in a zone 9 h ahead", 5, "", "2026-03-10 20:55:00+09:00", "2026-03-10 12:00:00+00:00", 0, 5)]
+    [InlineData("start-up before daylight-saving time ended", 5, "", "2026-10-25 02:50:00+02:00", "2026-10-25 02:10:00+01:00", 1, 5)]
+    [InlineData("a clock set back for real", 5, "", "2026-03-10 12:30:00+00:00", "2026-03-10 12:00:00+00:00", 0, 0)]
+    [InlineData("refill counted in a zone 9 h ahead", 3, "2026-03-10 20:29:00+09:00", "2026-03-10 20:00:00+09:00", "2026-03-10 12:00:00+00:00", 0, 4)]
+    [InlineData("stamps from before offsets, in the device's zone", 3, "2026-03-10 14:00:00", "2026-03-10 14:30:00", "2026-03-10 15:00:00+03:00", 3, 5)]
+    public void Stamps_compare_as_instants_across_time_zones_and_daylight_saving(
+        string change, int markers, string lostStamp, string lastStart, string now, int zoneHours, int expected)
     {
-        var folder = WholeGame.FolderWith(new SaveClass
-        {
-            MarkerCount = 2,
-            MarkerLostStamp = "soon",
-            LastStartStamp = Stamp.Format(Now.AddDays(-1)),
-        });
-        var game = WholeGame.Start(folder);
-        game.Clock.Advance(TimeSpan.FromDays(1));
-        game.Host.Step();
+        _ = change;
+        var clockNow = DateTimeOffset.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+        var zone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(zoneHours), "test", "test");
+        var folder = WholeGame.FolderWith(new SaveClass { MarkerCount = markers, MarkerLostStamp = lostStamp, LastStartStamp = lastStart });
 
-        Assert.Equal((2, "soon"), (game.Save.MarkerCount, game.Save.MarkerLostStamp));
-        Assert.Contains("Marker refill stamp \"soon\" cannot be read.", game.Host.Errors);
+        var game = WholeGame.Start(folder, new ManualWallClock(clockNow, zone));
+
+        Assert.Equal(expected, game.Save.MarkerCount);
+        Assert.Equal(Stamp.Format(clockNow), game.SavedFile().LastStartStamp);
+        Assert.DoesNotContain(game.World.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -200,11 +207,11 @@ public sealed class MarkerTests
         var folder = WholeGame.FolderWith(new SaveClass
         {
             MarkerCount = 2,
-            MarkerLostStamp = Stamp.Format(DateTime.MinValue),
+            MarkerLostStamp = Stamp.Format(new DateTimeOffset(DateTime.MinValue, TimeSpan.Zero)),
             LastStartStamp = Stamp.Format(Now.AddDays(-1)),
         });
         // Some 158 million intervals: added to the stock they must clamp, not wrap round.
-        var game = WholeGame.Start(folder, new ManualWallClock(new DateTime(9000, 1, 1)));
+        var game = WholeGame.Start(folder, new ManualWallClock(new DateTimeOffset(9000, 1, 1, 0, 0, 0, TimeSpan.Zero)));
 
         Assert.Equal((5, ""), (game.Save.MarkerCount, game.Save.MarkerLostStamp));
         Assert.Empty(game.Host.Errors);
