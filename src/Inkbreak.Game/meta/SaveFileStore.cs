@@ -4,6 +4,10 @@ namespace Inkbreak.Game.Meta;
 public static class SaveFileStore
 {
     private const string TempSuffix = ".tmp";
+    private const string UnreadableSuffix = ".unreadable-";
+
+    /// <summary>How many unreadable files are kept beside the save; older ones go.</summary>
+    public const int UnreadableKept = 3;
 
     /// <summary>The save file's full path inside the persistent data folder.</summary>
     public static string PathIn(string persistentDataPath) => persistentDataPath + "/saves/" + "zintarSF" + ".ztsf";
@@ -56,6 +60,31 @@ public static class SaveFileStore
         }
     }
 
+    /// <summary>
+    /// Copies a save file that could not be read to "zintarSF.ztsf.unreadable-" + the UTC time, beside it, so
+    /// the next save cannot destroy what may still be recovered from it, and keeps only the newest few such
+    /// copies. Returns the copy's full path, or null when it could not be made.
+    /// </summary>
+    public static string? KeepUnreadable(string path, DateTimeOffset now)
+    {
+        string fullPath = Path.GetFullPath(path);
+        string prefix = Path.GetFileName(fullPath) + UnreadableSuffix;
+        string folder = Path.GetDirectoryName(fullPath)!;
+        // The UTC time in a form that sorts by time and is a valid file name everywhere.
+        string kept = Path.Combine(folder, prefix + now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            File.Copy(fullPath, kept, overwrite: true);
+            var older = Directory.GetFiles(folder, prefix + "*").Order(StringComparer.Ordinal).SkipLast(UnreadableKept);
+            foreach (string file in older) TryDelete(file);
+            return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try
@@ -64,7 +93,7 @@ public static class SaveFileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temp file is overwritten by the next save.
+            // A leftover file is overwritten, or tried again, by the next save.
         }
     }
 }

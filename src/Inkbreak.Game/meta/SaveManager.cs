@@ -26,6 +26,7 @@ public sealed class SaveManager : SingleInstance<SaveManager>
         if (LoadData() is { } loaded)
         {
             saveObj = loaded;
+            SaveRanges.Clamp(saveObj, GUIManager.Instance?.levelCount ?? int.MaxValue, World.Log.Warning);
         }
         else
         {
@@ -39,13 +40,20 @@ public sealed class SaveManager : SingleInstance<SaveManager>
         OnLoadSave?.Invoke(this);
     }
 
-    /// <summary>The record in the save file; null when there is none or it cannot be read (then logged).</summary>
+    /// <summary>
+    /// The record in the save file; null when there is none or it cannot be read. An unreadable file is kept
+    /// under a name of its own before anything can replace it, and logged with both names.
+    /// </summary>
     public SaveClass? LoadData()
     {
         string path = SavePath;
         var result = SaveFileStore.TryLoad(path, out var save);
         if (result == SaveLoadResult.Unreadable)
-            World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load file at {0}", path));
+        {
+            string? kept = SaveFileStore.KeepUnreadable(path, World.Clock.Now);
+            World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load file at {0}", path)
+                + (kept is null ? "; no copy of it could be kept." : "; kept it as " + kept + "."));
+        }
         return result == SaveLoadResult.Loaded ? save : null;
     }
 

@@ -64,24 +64,69 @@ public sealed class SaveManagerTests
         { "truncated", SaveSamples.Write(new SaveClass { StarCount = 999 })[..40] },
         { "empty", [] },
         { "another record", Renamed(SaveSamples.Write(new SaveClass())) },
+        { "last byte missing", SaveSamples.Write(SaveSamples.Played())[..^1] },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void An_unreadable_file_is_logged_with_its_full_path_and_replaced_in_the_same_start_up(string kind, byte[] content)
+    public void An_unreadable_file_is_kept_beside_the_fresh_one_and_both_are_named_in_the_log(string kind, byte[] content)
     {
         _ = kind;
         var folder = TestFolders.New("game");
-        var path = SaveFileStore.PathIn(folder);
+        var path = Path.GetFullPath(SaveFileStore.PathIn(folder));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, content);
 
         var game = WholeGame.Start(folder);
 
-        Assert.Equal(["Failed to load file at " + Path.GetFullPath(path)], game.Host.Errors);
-        Assert.True(Path.IsPathFullyQualified(SaveManager.Instance!.SavePath));
+        string kept = path + ".unreadable-" + game.Clock.Now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(["Failed to load file at " + path + "; kept it as " + kept + "."], game.Host.Errors);
+        Assert.Equal(content, File.ReadAllBytes(kept));
         Assert.Equal((100, 5), (game.Save.StarCount, game.Save.MarkerCount));
         Assert.Equal(SaveSamples.Values(game.Save), SaveSamples.Values(game.SavedFile()));
+    }
+
+    [Fact]
+    public void Only_the_newest_unreadable_files_are_kept()
+    {
+        var folder = TestFolders.New("game");
+        var path = Path.GetFullPath(SaveFileStore.PathIn(folder));
+        var clock = new ManualWallClock(WholeGame.Noon);
+        for (int day = 1; day <= SaveFileStore.UnreadableKept + 2; day++)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "broken on day " + day);
+            clock.Advance(TimeSpan.FromDays(1));
+            WholeGame.Start(folder, clock);
+        }
+
+        var kept = Directory.GetFiles(Path.GetDirectoryName(path)!, "zintarSF.ztsf.unreadable-*").Order(StringComparer.Ordinal);
+        Assert.Equal(["broken on day 3", "broken on day 4", "broken on day 5"], kept.Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData(-7, -50, 1_000_000, 0, 0, 5, "CurrentLevel StarCount MarkerCount")]
+    [InlineData(101, 0, -1, 100, 0, 0, "CurrentLevel MarkerCount")]
+    [InlineData(100, int.MaxValue, 0, 100, int.MaxValue, 0, "")]   // the ends of each range are kept
+    public void Numbers_out_of_range_are_clamped_on_load_with_one_warning_per_field(
+        int level, int stars, int markers, int expectedLevel, int expectedStars, int expectedMarkers, string warned)
+    {
+        var folder = WholeGame.FolderWith(new SaveClass
+        {
+            CurrentLevel = level,
+            StarCount = stars,
+            MarkerCount = markers,
+            MarkerLostStamp = Stamp.Format(WholeGame.Noon),
+            LastStartStamp = Stamp.Format(WholeGame.Noon.AddDays(-1)),
+        });
+
+        var game = WholeGame.Start(folder);
+
+        Assert.Equal((expectedLevel, expectedStars, expectedMarkers), (game.Save.CurrentLevel, game.Save.StarCount, game.Save.MarkerCount));
+        Assert.Equal((expectedLevel, expectedStars, expectedMarkers), (game.SavedFile().CurrentLevel, game.SavedFile().StarCount, game.SavedFile().MarkerCount));
+        var warnings = game.World.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(warned.Split(' ', StringSplitOptions.RemoveEmptyEntries), warnings.Select(w => w.Split(' ')[2]));
+        Assert.Empty(game.Host.Errors);
     }
 
     [Fact]
