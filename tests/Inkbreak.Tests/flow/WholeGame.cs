@@ -32,13 +32,17 @@ internal sealed class WholeGame
     public SaveClass Save => SaveManager.Instance!.saveObj;
     public string SavePath => SaveFileStore.PathIn(DataFolder);
 
-    /// <summary>Boots a game and runs its first frame (the start-up).</summary>
+    /// <summary>Boots a game and runs its first frame (the start-up); <paramref name="afterBoot"/> sees the world before it.</summary>
     public static WholeGame Start(string? dataFolder = null, ManualWallClock? clock = null,
-        SystemLanguage language = SystemLanguage.English, LevelStart? start = null)
+        SystemLanguage language = SystemLanguage.English, LevelStart? start = null, Action<World>? afterBoot = null)
     {
         dataFolder ??= TestFolders.New("game");
         clock ??= new ManualWallClock(Noon);
-        var host = GameWorld.Headless(dataFolder, 1, clock, language, world => GameBootstrap.Boot(world, start));
+        var host = GameWorld.Headless(dataFolder, 1, clock, language, world =>
+        {
+            GameBootstrap.Boot(world, start);
+            afterBoot?.Invoke(world);
+        });
         host.Step();
         return new WholeGame(host, dataFolder, clock);
     }

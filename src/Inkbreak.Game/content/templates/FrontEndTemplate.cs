@@ -29,6 +29,7 @@ public static class FrontEndTemplate
         gui.inGameStoreScreen.GameObject.SetActive(false);
         gui.pauseScreen.GameObject.SetActive(false);
         gui.quitScreen.GameObject.SetActive(false);
+        gui.contentErrorView.view.GameObject.SetActive(false);
         return root;
     }
 
@@ -53,6 +54,7 @@ public static class FrontEndTemplate
         links.Store = OutcomeViews.Store(canvasObject, links);
         var pause = SystemViews.Pause(canvasObject, links);
         var (quit, _) = SystemViews.Quit(canvasObject);
+        var contentError = ContentErrorView.Build(canvasObject);
 
         // Made last, so its first run (which loads the save record) follows every listener's.
         var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();
@@ -67,6 +69,7 @@ public static class FrontEndTemplate
         gui.finalGradeText = grade;
         gui.starRewardText = reward;
         gui.inkParText = inkPar;
+        gui.contentErrorView = contentError;
         links.Gui = gui;
     }
 }

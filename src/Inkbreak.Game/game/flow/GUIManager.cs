@@ -87,6 +87,12 @@ public partial class GUIManager : SingleInstance<GUIManager>
 
     private readonly List<GameObject> found = [];
 
+    /// <summary>The view that shows a fault in the level files.</summary>
+    public ContentErrorScript contentErrorView = null!;
+
+    // Set when the level files could not be read; no level starts after it.
+    private LevelContentException? contentError;
+
     /// <summary>The one-off level asked for at start-up (command line, tools, tests); null for the menu.</summary>
     public LevelStart? oneOffStart;
 
@@ -103,13 +109,33 @@ public partial class GUIManager : SingleInstance<GUIManager>
     protected override void Start()
     {
         SaveManager.Instance!.LoadSaveFile();
-        inkData = LoadInksData();
-        inkParData = LevelFileReader.ReadInks(World.Resources.LoadText(LevelFileReader.InkParResource), LevelFileReader.InkParResource);
-        LevelsData = LoadLevelsData();
+        try
+        {
+            inkData = LoadInksData();
+            inkParData = LevelFileReader.ReadInks(World.Resources.LoadText(LevelFileReader.InkParResource), LevelFileReader.InkParResource);
+            LevelsData = LoadLevelsData();
+        }
+        catch (LevelContentException e)
+        {
+            ShowContentError(e);
+            return;
+        }
         SoundManager.PlayMainBackGroundSound();
         isPaused = false;
         if (Save.CurrentLevel >= levelCount) isAdvancedClassMode = true;
         if (oneOffStart is not null) StartOneOff();
+    }
+
+    /// <summary>
+    /// Start-up stops: the fault is logged and shown in the player's language, the menu goes, and no level can
+    /// start, so nothing is spent or granted on data that is not there.
+    /// </summary>
+    private void ShowContentError(LevelContentException error)
+    {
+        contentError = error;
+        World.Log.Error($"The level files cannot be read: {error.Message}");
+        MainMenuCanvas.SetActive(false);
+        contentErrorView.Show(error);
     }
 
     /// <summary>Puts the one-off's grid in place and starts it; a level it cannot play is logged and the menu stays.</summary>
@@ -144,6 +170,7 @@ public partial class GUIManager : SingleInstance<GUIManager>
 
     public void ActivateGame(bool isTryAgain)
     {
+        if (contentError is not null) return;
         if (playingOneOff && isTryAgain)
         {
             ActivateOneOff();
