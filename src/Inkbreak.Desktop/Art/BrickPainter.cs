@@ -25,12 +25,17 @@ public sealed class BrickPainter : LookPainter
         {
             PaintGhost(c, outline, faceShape, face, w, h);
         }
+        else if (name == "portal")
+        {
+            PaintPortal(c, w, h, face);
+            return true;
+        }
         else
         {
             c.Soft(outline, new Vector2(0, h * 0.08f), h * 0.07f, Rgb.Alpha(Rgb.Black, 0.45f));
             c.Fill(outline, Rgb.Darken(face, 0.38f));
             c.Fill(faceShape, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Lighten(face, 0.22f), Rgb.Darken(face, 0.1f)));
-            if (name == "indestructible") PaintRivets(c, w, h, face);
+            if (name is "indestructible" or "gray") PaintRivets(c, w, h, face);
             if (name == "phase") c.Fill(Shapes.Intersect(faceShape, Shapes.HalfPlane(Vector2.Zero, new Vector2(-0.4f, -1))), Rgb.Alpha(Rgb.Hex(0xFFD166), 0.55f));
             if (name == "superonly") c.Stroke(faceShape, h * 0.05f, Rgb.Alpha(Palette.Gold, 0.8f));
             var gloss = Shapes.Intersect(Shapes.Round(faceShape, -h * 0.05f), Shapes.Ellipse(new Vector2(0, -h * 0.52f), new Vector2(w * 0.62f, h * 0.42f)));
@@ -45,10 +50,12 @@ public sealed class BrickPainter : LookPainter
             "invisible" => Rgb.Alpha(Rgb.White, 0.8f),
             _ => Palette.SymbolInk(face),
         };
-        bool showsHitPoints = name is not ("portal" or "gray" or "indestructible" or "superonly");
+        bool moving = name.StartsWith("moving", StringComparison.Ordinal);
+        bool showsHitPoints = !moving && name is not ("gray" or "indestructible" or "superonly");
         float symbolSize = h * 0.6f;
         var symbolAt = showsHitPoints ? new Vector2(-w * 0.2f, -h * 0.05f) : new Vector2(0, -h * 0.05f);
-        if (name == "portal") symbolSize = h * 0.7f;
+        if (moving) PaintArrows(c, w, h, ink, face);
+        if (name is "laser" or "movinglaser") PaintEmitters(c, w, h, face);
         var symbol = Symbols.Get(kind.Symbol, symbolAt, symbolSize);
         c.Soft(symbol, new Vector2(0, h * 0.03f), h * 0.03f, Rgb.Alpha(Rgb.Darken(face, 0.7f), 0.35f));
         c.Fill(symbol, ink);
@@ -56,6 +63,44 @@ public sealed class BrickPainter : LookPainter
 
         if (showsHitPoints) PaintHitPoints(c, new Vector2(w * 0.2f, -h * 0.05f), h, hp, ink, faceShape, face);
         return true;
+    }
+
+    /// <summary>A wandering brick: arrow heads at both ends, pointing out, so it reads as moving when still.</summary>
+    private static void PaintArrows(PixelCanvas c, float w, float h, Vector4 ink, Vector4 face)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float tip = side * (w / 2 - h * 0.13f), back = side * (w / 2 - h * 0.5f);
+            var head = Shapes.Round(Shapes.Polygon(new Vector2(tip, -h * 0.05f), new Vector2(back, -h * 0.3f), new Vector2(back, h * 0.2f)), h * 0.02f);
+            var tail = Shapes.Round(Shapes.Polygon(new Vector2(back - side * h * 0.06f, -h * 0.05f), new Vector2(back - side * h * 0.3f, -h * 0.22f), new Vector2(back - side * h * 0.3f, h * 0.12f)), h * 0.02f);
+            c.Soft(head, new Vector2(0, h * 0.03f), h * 0.03f, Rgb.Alpha(Rgb.Darken(face, 0.7f), 0.35f));
+            c.Fill(head, ink);
+            c.Fill(tail, Rgb.Alpha(ink, 0.55f));
+        }
+    }
+
+    /// <summary>A laser brick: two glowing nozzles on its underside, where its pair is fired from.</summary>
+    private static void PaintEmitters(PixelCanvas c, float w, float h, Vector4 face)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var at = new Vector2(side * w * 0.3f, h * 0.36f);
+            var nozzle = Shapes.RoundRect(at, new Vector2(h * 0.16f, h * 0.1f), h * 0.05f);
+            c.Fill(nozzle, Rgb.Darken(face, 0.55f));
+            c.Glow(Shapes.Circle(at + new Vector2(0, h * 0.05f), h * 0.06f), h * 0.1f, Rgb.Alpha(Rgb.Hex(0xFF6FB5), 0.8f));
+            c.Fill(Shapes.Circle(at + new Vector2(0, h * 0.05f), h * 0.06f), Rgb.Hex(0xFFD1E8));
+        }
+    }
+
+    /// <summary>A portal: a dark hole with a glowing violet rim, wider than it is tall, not a brick at all.</summary>
+    private static void PaintPortal(PixelCanvas c, float w, float h, Vector4 face)
+    {
+        var radii = new Vector2(w * 0.47f, h * 0.47f);
+        var rim = Shapes.Ellipse(Vector2.Zero, radii);
+        c.Glow(rim, h * 0.12f, Rgb.Alpha(Rgb.Lighten(face, 0.3f), 0.8f));
+        c.Fill(rim, Brush.Radial(Vector2.Zero, w * 0.47f, Rgb.Hex(0x0B0620), Rgb.Lighten(face, 0.15f)));
+        c.Fill(Shapes.Ellipse(Vector2.Zero, radii * 0.62f), Brush.Radial(Vector2.Zero, w * 0.3f, Rgb.Hex(0x05030F), Rgb.Hex(0x2A1460)));
+        c.Stroke(rim, h * 0.06f, Rgb.Alpha(Rgb.Hex(0xE2CCFF), 0.9f));
     }
 
     private static void PaintGhost(PixelCanvas c, Shape outline, Shape faceShape, Vector4 face, float w, float h)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Inkbreak.Desktop.Art;
 
-/// <summary>"fx/explosion", "fx/erase" and "fx/spark": bursts the game scales and fades.</summary>
+/// <summary>"fx/explosion", "fx/erase", "fx/spark", "fx/swirl", "fx/charge" and "fx/shimmer": bursts the game scales and fades.</summary>
 public sealed class EffectPainter : LookPainter
 {
     public override bool Paint(PixelCanvas c, Vector2 body, string[] parts)
@@ -27,6 +27,42 @@ public sealed class EffectPainter : LookPainter
                     c.Fill(Shapes.Star(p, r * 0.2f, r * 0.05f, 4), Rgb.White);
                 }
                 return true;
+            case "swirl":
+                // Three arms curling into the centre: turned by the portal's animation.
+                for (int i = 0; i < 3; i++)
+                {
+                    float a0 = i * MathF.Tau / 3;
+                    var pts = new Vector2[8];
+                    for (int k = 0; k < pts.Length; k++)
+                    {
+                        float t = k / (float)(pts.Length - 1);
+                        float a = a0 + t * 2.4f;
+                        pts[k] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * (0.95f - 0.8f * t);
+                    }
+                    var arm = Shapes.Polyline(r * 0.16f, pts);
+                    c.Glow(arm, r * 0.15f, Rgb.Alpha(Rgb.Hex(0xB98CFF), 0.6f));
+                    c.Fill(arm, Rgb.Hex(0xEBDDFF));
+                }
+                c.Fill(Shapes.Circle(o, r * 0.14f), Rgb.White);
+                return true;
+            case "charge":
+                c.Glow(Shapes.Circle(o, r * 0.35f), r * 0.6f, Rgb.Alpha(Rgb.Hex(0xFF2E88), 0.8f));
+                c.Fill(Shapes.Circle(o, r * 0.4f), Brush.Radial(o, r * 0.4f, Rgb.White, Rgb.Hex(0xFF6FB5)));
+                c.Stroke(Shapes.Circle(o, r * 0.75f), r * 0.08f, Rgb.Alpha(Rgb.Hex(0xFFB3D6), 0.8f));
+                return true;
+            case "shimmer":
+                {
+                    var half = body / 2;
+                    var band = Shapes.RoundRect(o, half * 0.9f, half.Y * 0.5f);
+                    c.Glow(band, half.Y * 0.3f, Rgb.Alpha(Rgb.Hex(0xBFD4FF), 0.45f));
+                    c.Fill(band, Brush.Linear(new Vector2(-half.X, 0), new Vector2(half.X, 0), Rgb.Alpha(Rgb.White, 0.05f), Rgb.Alpha(Rgb.White, 0.35f)));
+                    for (int i = 0; i < 5; i++)
+                    {
+                        var p = new Vector2((i - 2) * half.X * 0.38f, ((i % 2) - 0.5f) * half.Y * 0.6f);
+                        c.Fill(Shapes.Star(p, half.Y * 0.45f, half.Y * 0.1f, 4), Rgb.White);
+                    }
+                    return true;
+                }
             case "spark":
                 c.Glow(Shapes.Circle(o, r * 0.2f), r * 0.22f, Rgb.Alpha(Rgb.White, 0.8f));
                 c.Fill(Shapes.Star(o, r * 0.95f, r * 0.18f, 4), Rgb.White);

@@ -22,16 +22,28 @@ public static class GalleryScene
 
         Sprite(world, Looks.Logo with { Size = new Vector2(7f, 2f) }, new Vector2(0, 11.2f), order: 5);
 
-        // Every brick kind of the table, with its name.
+        // Every brick kind of the table as its template builds it (swirl, fuse and all), with its name; then
+        // the looks some kinds take on only in play.
         var kinds = BrickKinds.All;
         for (int i = 0; i < kinds.Count; i++)
         {
-            var at = new Vector2(-5f + (i % 6) * 2f, 9.3f - (i / 6) * 0.95f);
-            Sprite(world, Looks.Brick(kinds[i].Look, kinds[i].Hitpoints), at);
-            Label(world, ShortName(kinds[i].Name), at - new Vector2(0, 0.38f), 0.18f);
+            var obj = world.Instantiate(kinds[i].Template, KindSlot(i));
+            // Invisible until converted: show the shimmer it turns visible with.
+            if (obj.GetComponent<SpriteRenderer>() is { Enabled: false }) Sprite(world, Looks.Shimmer, KindSlot(i));
+            Label(world, ShortName(kinds[i].Name), KindSlot(i) - new Vector2(0, 0.36f), 0.17f);
         }
+        int slot = kinds.Count;
+        Sprite(world, Looks.Brick("phase", 2), KindSlot(slot));
+        Sprite(world, Looks.Brick("indestructible", 1), KindSlot(slot), order: 1);
+        Label(world, "Orange plated", KindSlot(slot++) - new Vector2(0, 0.36f), 0.17f);
+        Sprite(world, Looks.Brick("laser", 1), KindSlot(slot));
+        foreach (float x in new[] { -0.27f, 0.27f }) Sprite(world, Looks.Charge, KindSlot(slot) + new Vector2(x, -0.22f), 1.3f, order: 1);
+        Label(world, "Laser charged", KindSlot(slot++) - new Vector2(0, 0.36f), 0.17f);
+        Sprite(world, Looks.Swirl, KindSlot(slot), 2f);
+        Label(world, "Swirl", KindSlot(slot) - new Vector2(0, 0.36f), 0.17f);
+
         // One kind with every hit-point count.
-        for (int hp = 0; hp <= 9; hp++) Sprite(world, Looks.Brick("blue", hp), new Vector2(-5.4f + hp * 1.2f, 5.6f));
+        for (int hp = 0; hp <= 9; hp++) Sprite(world, Looks.Brick("blue", hp), new Vector2(-5.4f + hp * 1.2f, 5.3f));
 
         // Balls: normal, large and small (by scale, as the game does), super, cannon.
         Sprite(world, Looks.BallNormal, new Vector2(-4.8f, 4.7f));
@@ -85,6 +97,8 @@ public static class GalleryScene
         Interface(world);
         Remaining(world);
     }
+
+    private static Vector2 KindSlot(int i) => new(-5f + (i % 6) * 2f, 9.5f - (i / 6) * 0.85f);
 
     private static string ShortName(string template) =>
         template.EndsWith("Brick", StringComparison.Ordinal) ? template[..^5] : template.StartsWith("Brick", StringComparison.Ordinal) ? template[5..] : template;
