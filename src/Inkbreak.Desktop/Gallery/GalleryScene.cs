@@ -79,18 +79,12 @@ public static class GalleryScene
         Sprite(world, Looks.MarkerInk with { Size = new Vector2(2.95f, 0.4f) }, new Vector2(3.6f, 1.5f)).Color = Color.FromRgb(0x2B6CF0);
         Sprite(world, Looks.DrawLimit with { Size = new Vector2(4f, 0.16f) }, new Vector2(3.6f, 0.8f));
 
-        // Bosses: glyphs of the letter, digit and operator bosses, and the Venn boss's circles.
-        string glyphs = "AZ07+-×÷";
-        for (int i = 0; i < glyphs.Length; i++) Sprite(world, Looks.BossGlyph(glyphs[i]), new Vector2(-5.25f + i * 1.5f, -0.6f));
-        for (int i = 0; i < 3; i++)
-        {
-            float a = MathF.PI / 2 + i * MathF.Tau / 3;
-            Sprite(world, Looks.BossCircle(i), new Vector2(-3f, -3.1f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.62f, order: i);
-        }
-        Sprite(world, Looks.BossHealthBack with { Size = new Vector2(5f, 0.4f) }, new Vector2(2.6f, -2.6f));
-        var fill = Sprite(world, Looks.BossHealthFill with { Size = new Vector2(3.4f, 0.4f) }, new Vector2(1.8f, -2.6f), order: 1);
+        // The four bosses, each in a pose: idle, tell, holding a volley, dying.
+        BossGallery.Build(world, new Vector2(-4.3f, -1.7f), 1.25f);
+        Sprite(world, Looks.BossHealthBack with { Size = new Vector2(5f, 0.4f) }, new Vector2(-3.4f, -4.0f));
+        var fill = Sprite(world, Looks.BossHealthFill with { Size = new Vector2(3.4f, 0.4f) }, new Vector2(-4.2f, -4.0f), order: 1);
         _ = fill;
-        Label(world, "Boss 68%", new Vector2(2.6f, -3.3f), 0.3f);
+        Label(world, "Boss 68%", new Vector2(-3.4f, -4.5f), 0.3f);
         Sprite(world, new Sprite(UnknownLook, 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
 
         DrawnLine(world);
