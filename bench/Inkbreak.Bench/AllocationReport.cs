@@ -49,6 +49,13 @@ internal static class AllocationReport
         output.WriteLine($"  cues recorded (capped): {cues.World.Audio.Recorder?.Records.Count}");
 
         output.WriteLine();
+        output.WriteLine($"boss fight: the Venn boss with its whole volley in flight, {GameScene.BallCount} balls, cues off");
+        output.WriteLine("(every hit on the boss writes the score label's text and may drop a collectable)");
+        var venn = BossScene.VennFight(sound: false);
+        Report(output, venn.World, venn.Frame);
+        output.WriteLine($"  projectiles in flight: {venn.InFlight}");
+
+        output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
         output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects, score texts)");
         var live = GameScene.LivePlay();

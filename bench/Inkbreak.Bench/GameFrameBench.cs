@@ -47,3 +47,43 @@ public class GameLivePlayBench
         for (int i = 0; i < FramesPerOp; i++) scene.Frame();
     }
 }
+
+/// <summary>
+/// The busiest boss fight against the plain full field, per frame, in one run: the Venn boss with its whole
+/// volley in flight and 42 balls (<see cref="BossScene"/>), and the full 13 × 25 field held full with 42 balls.
+/// Each case runs in its own process, so each boots its own game.
+/// </summary>
+[MemoryDiagnoser]
+public class BossFightBench
+{
+    public const int FramesPerOp = 60;
+    private Action frame = null!;
+
+    [GlobalSetup(Target = nameof(FullField))]
+    public void SetUpField()
+    {
+        var scene = GameScene.HeldFull();
+        frame = scene.Frame;
+        for (int i = 0; i < 600; i++) frame();
+    }
+
+    [GlobalSetup(Target = nameof(VennFight))]
+    public void SetUpVenn()
+    {
+        var scene = BossScene.VennFight();
+        frame = scene.Frame;
+        for (int i = 0; i < 600; i++) frame();
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
+    public void FullField()
+    {
+        for (int i = 0; i < FramesPerOp; i++) frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void VennFight()
+    {
+        for (int i = 0; i < FramesPerOp; i++) frame();
+    }
+}

@@ -58,9 +58,9 @@ internal sealed class GameScene
         {
             foreach (var brick in BricksManager.Instance!.RemainingBricks) brick.Hitpoints = 0;
         }
-        scene.CloseFloor();
-        scene.Launch();
-        scene.BringBallsTo(BallCount);
+        CloseFloor(host.World);
+        Launch(host);
+        BringBallsTo(host, BallCount);
         return scene;
     }
 
@@ -82,30 +82,30 @@ internal sealed class GameScene
             throw new InvalidOperationException($"The field holds {placed} bricks, not a full grid.");
     }
 
-    private void CloseFloor()
+    internal static void CloseFloor(World world)
     {
         var wall = GameManager.Instance!.SaveWall!;
         wall.SetActive(true);
         wall.GetComponent<SaveWallScript>()!.Enabled = false;
-        World.Objects.Find("DeathWall")!.SetActive(false);
+        world.Objects.Find("DeathWall")!.SetActive(false);
     }
 
-    private void Launch()
+    internal static void Launch(HeadlessHost host)
     {
         var ball = BallsManager.Instance!.initialBall!;
-        Host.TapWorld(ball.Transform.Position + new Vector2(0, 3));
+        host.TapWorld(ball.Transform.Position + new Vector2(0, 3));
         if (!GameManager.Instance!.IsGameStarted) throw new InvalidOperationException("The ball did not launch.");
     }
 
     /// <summary>Multi-ball from the balls in play in turn, a few frames apart so the new balls spread out.</summary>
-    private void BringBallsTo(int count)
+    internal static void BringBallsTo(HeadlessHost host, int count)
     {
         var manager = BallsManager.Instance!;
         for (int source = 0; manager.Balls.Count < count; source++)
         {
             var from = manager.Balls[source % manager.Balls.Count];
             manager.SpawnBalls(from, Math.Min(3, count - manager.Balls.Count));
-            Host.Step(6);
+            host.Step(6);
         }
         if (manager.Balls.Count != count) throw new InvalidOperationException($"{manager.Balls.Count} balls in play, not {count}.");
     }
