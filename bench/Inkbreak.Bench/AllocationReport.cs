@@ -53,7 +53,7 @@ internal static class AllocationReport
         output.WriteLine("(every hit on the boss writes the score label's text and may drop a collectable)");
         var venn = BossScene.VennFight(sound: false);
         Report(output, venn.World, venn.Frame);
-        output.WriteLine($"  projectiles in flight: {venn.InFlight}");
+        output.WriteLine($"  projectiles in flight: {venn.InFlight}, balls: {venn.Balls}, objects: {venn.Objects}");
 
         output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");

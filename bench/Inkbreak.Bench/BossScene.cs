@@ -30,6 +30,8 @@ internal sealed class BossScene
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public int InFlight => volley.Count(p => p.Exists && p.InFlight);
+    public int Balls => BallsManager.Instance!.Balls.Count;
+    public int Objects => World.Objects.Count;
 
     public static BossScene VennFight(bool sound = true)
     {
@@ -44,7 +46,10 @@ internal sealed class BossScene
         host.Step();
         var boss = (Boss)BricksManager.Instance!.RemainingBossBricks.Single();
         boss.Hitpoints = int.MaxValue / 2;
-        GameScene.CloseFloor(host.World);
+        // The save wall holds the balls; the death wall stays, so dropped collectables leave as in play.
+        var wall = GameManager.Instance!.SaveWall!;
+        wall.SetActive(true);
+        wall.GetComponent<SaveWallScript>()!.Enabled = false;
         GameScene.Launch(host);
         GameScene.BringBallsTo(host, GameScene.BallCount);
 
