@@ -16,7 +16,8 @@ namespace Inkbreak.Tests.Balls;
 /// Long random play on the headless host: strokes under the balls, held lines, multi-ball, size, super and
 /// speed effects, both difficulties, level after level. After every physics step each ball in play must be
 /// inside the walls, must not have crossed a line segment that existed before the step, must not sit inside
-/// a brick, and must not keep flying (almost) straight along an axis.
+/// a brick, and must not keep flying (almost) straight along an axis. The field holds every brick kind, and
+/// no moving brick may leave its rectangle once inside it.
 /// </summary>
 [Collection(WholeGameCollection.Name)]
 public sealed class RandomPlaySoakTests
@@ -32,12 +33,21 @@ public sealed class RandomPlaySoakTests
         "1,2,6,7,8,10,11,12,13,14,15,16,17",
         "18,0,1,0,2,0,6,0,7,0,8,0,10",
         "11,12,13,14,15,16,17,18,1,2,6,7,8",
-        "0,0,0,0,0,0,0,0,0,0,0,0,0",
+        "3,0,24,0,23,0,9,0,25,0,22,0,3",
         "16,16,0,18,18,0,1,0,18,18,0,16,16",
-        "2,0,6,0,7,0,8,0,10,0,11,0,12",
-        "0,0,0,0,0,0,0,0,0,0,0,0,0",
-        "0,14,0,0,15,0,0,0,15,0,0,14,0",
+        "2,19,6,0,7,20,8,0,10,21,11,0,12",
+        "0,4,0,0,0,0,0,0,0,0,0,4,0",
+        "0,14,0,5,15,0,0,0,15,5,0,14,0",
+        "19,19,0,20,0,21,21,0,20,0,0,19,19",
     };
+
+    /// <summary>A ball that moves further than this in one step was sent on by a portal.</summary>
+    private const float TeleportDistance = 1f;
+
+    /// <summary>Moving bricks seen inside their rectangle, which they may not leave again.</summary>
+    private readonly HashSet<Brick> movingInside = new();
+
+    private int teleports, movingBricksSeen;
 
     private sealed class Tracked
     {
@@ -75,6 +85,7 @@ public sealed class RandomPlaySoakTests
                 run.Play(0, Field, 100_000, DropsOften);
                 tracked.Clear();
                 falling.Clear();
+                movingInside.Clear();
                 levels++;
                 continue;
             }
@@ -96,10 +107,12 @@ public sealed class RandomPlaySoakTests
             Assert.True(LevelRun.Balls.Balls.Count <= MultiBall.ballCap * 3, $"step {step}: {LevelRun.Balls.Balls.Count} balls");
             caught += CountCatches();
             Check(step);
+            CheckMovingBricks(step);
         }
         Assert.Empty(run.Host.Errors);
-        Assert.True(levels > 2 && launches > 10 && strokes > 500 && maxBalls > MultiBall.ballCap && caught > 20,
-            $"the play was too tame: {levels} levels, {launches} launches, {strokes} strokes, at most {maxBalls} balls, {caught} caught");
+        Assert.True(levels > 2 && launches > 10 && strokes > 500 && maxBalls > MultiBall.ballCap && caught > 20 && teleports > 5 && movingBricksSeen > 20,
+            $"the play was too tame: {levels} levels, {launches} launches, {strokes} strokes, at most {maxBalls} balls, {caught} caught, " +
+            $"{teleports} teleports, {movingBricksSeen} moving bricks");
     }
 
     private float Range(float a, float b) => a + (b - a) * random.NextSingle();
@@ -225,7 +238,8 @@ public sealed class RandomPlaySoakTests
             Assert.True(MathF.Abs(p.X) <= LevelContent.WallInnerX - r + 0.02f && p.Y <= LevelContent.TopWallInnerY - r + 0.02f
                 && p.Y > LevelContent.DeathWallTopY - 1.5f, "escaped the playfield, " + where);
 
-            if (known)
+            if (known && Vector2.Distance(t!.Last, p) >= TeleportDistance) teleports++;
+            else if (known)
             {
                 foreach (var (edge, points) in linesBefore)
                 {
@@ -238,7 +252,7 @@ public sealed class RandomPlaySoakTests
                     }
                 }
             }
-            else
+            else if (!known)
             {
                 t = new Tracked();
                 tracked[ball] = t;
@@ -251,7 +265,9 @@ public sealed class RandomPlaySoakTests
                 if (!brick.Exists || !brick.TakesHits) continue;
                 var d = Vector2.Abs(p - brick.Transform.Position) - Looks.BrickSize / 2f;
                 float outside = Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
-                Assert.True(outside > r - 0.06f, $"inside brick {brick.GameObject.Name} at {brick.Transform.Position}, " + where);
+                // A moving brick may come over a ball by one step of its own before the contact pushes it off.
+                float slack = brick is IMovingBrick ? 0.06f + brick.speed * Step : 0.06f;
+                Assert.True(outside > r - slack, $"inside brick {brick.GameObject.Name} at {brick.Transform.Position}, " + where);
             }
 
             if (!inPlay) continue;
@@ -260,6 +276,21 @@ public sealed class RandomPlaySoakTests
             bool straight = speed < 1f || MathF.Min(MathF.Abs(v.X), MathF.Abs(v.Y)) < speed * 0.01745f;
             t.StraightSeconds = straight ? t.StraightSeconds + Step : 0f;
             Assert.True(t.StraightSeconds < StraightLimitSeconds, "stuck on a straight path, " + where);
+        }
+    }
+
+    private void CheckMovingBricks(int step)
+    {
+        foreach (var brick in LevelRun.Field.RemainingBricks)
+        {
+            if (brick is not IMovingBrick || !brick.Exists) continue;
+            var p = brick.Transform.Position;
+            bool inside = p.X >= MovingBrick.xMin - 1e-3f && p.X <= MovingBrick.xMax + 1e-3f && p.Y >= MovingBrick.yMin - 1e-3f && p.Y <= MovingBrick.yMax + 1e-3f;
+            if (inside)
+            {
+                if (movingInside.Add(brick)) movingBricksSeen++;
+            }
+            else Assert.False(movingInside.Contains(brick), $"step {step}: {brick.GameObject.Name} left its rectangle at {p}");
         }
     }
 
