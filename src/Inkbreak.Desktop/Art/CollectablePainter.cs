@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Inkbreak.Desktop.Art;
 
-/// <summary>"collectable/{effect}": a coin with an icon per effect; buffs wear a green rim, debuffs a red one.</summary>
+/// <summary>
+/// "collectable/{effect}": an icon per effect on a frame that tells buffs from debuffs by shape as well as
+/// colour: buffs are round coins with a green rim, debuffs square tiles with a red one.
+/// </summary>
 public sealed class CollectablePainter : LookPainter
 {
     public override float Margin(Vector2 body, string[] parts) => MathF.Min(body.X, body.Y) * 0.18f;
@@ -43,10 +46,10 @@ public sealed class CollectablePainter : LookPainter
         if (icon is null) return false;
         bool buff = parts[1] is "large" or "multi" or "super" or "inkplus" or "limitup" or "cannon";
         var rim = buff ? Palette.Good : Palette.Bad;
-        var coin = Shapes.Circle(o, r * 0.96f);
+        var coin = buff ? Shapes.Circle(o, r * 0.96f) : Shapes.RoundRect(o, new Vector2(r * 0.86f), r * 0.26f);
         c.Glow(coin, r * 0.1f, Rgb.Alpha(rim, 0.5f));
         c.Fill(coin, Brush.Radial(new Vector2(-r * 0.3f, -r * 0.35f), r * 1.5f, Rgb.Lighten(rim, 0.55f), Rgb.Darken(rim, 0.15f)));
-        var faceDisc = Shapes.Circle(o, r * 0.74f);
+        var faceDisc = buff ? Shapes.Circle(o, r * 0.74f) : Shapes.RoundRect(o, new Vector2(r * 0.68f), r * 0.16f);
         c.Fill(faceDisc, Brush.Radial(new Vector2(-r * 0.2f, -r * 0.3f), r * 1.1f, Rgb.White, Rgb.Hex(0xDCE6F8)));
         var ink = Rgb.Hex(0x1B2647);
         c.Fill(icon, ink);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
+using Inkbreak.Game.Balls;
 using Inkbreak.Game.Content;
+using Inkbreak.Game.Powerups;
 using Inkbreak.Game.Content.Templates;
 using Inkbreak.Platform;
 using static Inkbreak.Desktop.Gallery.SceneKit;
@@ -87,6 +89,9 @@ public static class GalleryScene
         Label(world, "Boss 68%", new Vector2(-3.4f, -4.5f), 0.3f);
         Sprite(world, new Sprite(UnknownLook, 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
 
+        BallStates(world, new Vector2(0.7f, -1.65f));
+        FloatingLabels(world, new Vector2(0, 2.3f));
+
         DrawnLine(world);
         Interface(world);
         Remaining(world);
@@ -96,6 +101,41 @@ public static class GalleryScene
 
     private static string ShortName(string template) =>
         template.EndsWith("Brick", StringComparison.Ordinal) ? template[..^5] : template.StartsWith("Brick", StringComparison.Ordinal) ? template[5..] : template;
+
+    /// <summary>
+    /// Balls in their timed states: large and small by picture and size, with the time left as rings (inner:
+    /// size, middle: super, outer: fast), and the fast ball's streak.
+    /// </summary>
+    private static void BallStates(World world, Vector2 at)
+    {
+        void Ring(string state, int ring, int steps, Vector2 p, float scale) =>
+            Sprite(world, Looks.BallTimer(state, Game.Balls.BallStates.RingSizes[ring])[steps], p, scale, order: 2);
+
+        Sprite(world, Looks.BallLarge, at, Ball.LargeScale, order: 1);
+        Ring("large", 0, 9, at, Ball.LargeScale);
+        var small = at + new Vector2(1.2f, 0);
+        Sprite(world, Looks.BallSmall, small, 0.5f, order: 1);
+        Ring("small", 0, 5, small, 0.5f);
+        var super = at + new Vector2(2.3f, 0);
+        Sprite(world, Looks.BallSuper, super, order: 1);
+        Ring("super", 1, 7, super, 1f);
+        var fast = at + new Vector2(3.5f, 0);
+        Sprite(world, Looks.BallStreak, fast).Transform.Rotation = 30f;
+        Sprite(world, Looks.BallNormal, fast, order: 1);
+        Ring("fast", 2, 10, fast, 1f);
+        var all = at + new Vector2(4.8f, 0);
+        Sprite(world, Looks.BallSuper, all, Ball.LargeScale, order: 1);
+        Ring("large", 0, 4, all, Ball.LargeScale);
+        Ring("super", 1, 11, all, Ball.LargeScale);
+        Ring("fast", 2, 2, all, Ball.LargeScale);
+    }
+
+    /// <summary>What a catch says, in a buff's and a debuff's colour, in both languages.</summary>
+    private static void FloatingLabels(World world, Vector2 at)
+    {
+        Label(world, "MULTI-BALL", at - new Vector2(2.6f, 0), 0.36f, FloatingLabel.BuffColor);
+        Label(world, "-MÜREKKEP", at + new Vector2(2.6f, 0), 0.36f, FloatingLabel.DebuffColor);
+    }
 
     /// <summary>Any named look not placed above (new ones included) gets a place in a last row, so none is missed.</summary>
     private static void Remaining(World world)

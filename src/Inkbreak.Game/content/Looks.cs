@@ -25,6 +25,20 @@ public static class Looks
     public static readonly Sprite BallNormal = new("ball/normal", 0.4f, 0.4f);
     public static readonly Sprite BallSuper = new("ball/super", 0.4f, 0.4f);
     public static readonly Sprite CannonBall = new("ball/cannon", 0.3f, 0.3f);
+    public static readonly Sprite BallLarge = new("ball/large", 0.4f, 0.4f);
+    public static readonly Sprite BallSmall = new("ball/small", 0.4f, 0.4f);
+    public static readonly Sprite BallStreak = new("ball/streak", 1.3f, 0.4f);
+
+    /// <summary>Twelfths a ball's state timer ring is drawn in.</summary>
+    public const int TimerSteps = 12;
+
+    /// <summary>The ring of a timed ball state ("large", "small", "super", "fast") with 0..12 twelfths left.</summary>
+    public static Sprite[] BallTimer(string state, float size)
+    {
+        var steps = new Sprite[TimerSteps + 1];
+        for (int k = 0; k <= TimerSteps; k++) steps[k] = new Sprite($"ball/timer/{state}/{k}", size, size);
+        return steps;
+    }
 
     public static readonly Sprite Line = new("line", 1f, 1f);
     public static readonly Sprite MarkerBody = new("marker/body", 1f, 1f);

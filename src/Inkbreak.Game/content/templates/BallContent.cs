@@ -33,9 +33,25 @@ public static class BallContent
         circle.Bounciness = 1f;
         circle.Friction = 0f;
         root.AddComponent<Animator>().Controller = Controller;
-        root.AddComponent<BallLook>();
         root.AddComponent<Balls.Ball>();
+        root.AddComponent<BallLook>();
+        StateLook(root);
     });
+
+    /// <summary>The rings of the timed states (inner to outer) and the speed streak, drawn around and behind the ball.</summary>
+    private static void StateLook(GameObject root)
+    {
+        var look = root.AddComponent<BallStateLook>();
+        look.rings = new SpriteRenderer[BallStates.RingSizes.Length];
+        for (int i = 0; i < look.rings.Length; i++)
+        {
+            var ring = root.CreateChild("StateRing" + i).AddComponent<SpriteRenderer>();
+            ring.SortingOrder = 11;
+            look.rings[i] = ring;
+        }
+        look.streak = root.CreateChild("Streak").AddComponent<SpriteRenderer>();
+        look.streak.SortingOrder = 9;
+    }
 
     private static AnimatorController BuildController()
     {

@@ -44,13 +44,38 @@ public sealed class IdleScriptForSuperBall : StateMachineBehaviour
         animator.ResetTrigger(BallLookTriggers.NormalBall);
 }
 
-/// <summary>The ball's picture; the look states' clips switch it by animation event.</summary>
-public sealed class BallLook : Component
+/// <summary>
+/// The ball's picture: the look states' clips choose the super or the normal picture by animation event, and
+/// a ball that is not super shows its size state (large or small) in its own colour.
+/// </summary>
+public sealed class BallLook : Behaviour
 {
+    private SpriteRenderer? sr;
+    private Ball? ball;
+    private bool showsSuper;
+
+    protected override void Awake()
+    {
+        sr = GetComponent<SpriteRenderer>();
+        ball = GetComponent<Ball>();
+    }
+
     /// <summary>Animation event: 1 shows the super look, 0 the normal one.</summary>
     public void ShowLook(int super)
     {
-        var sr = GetComponent<SpriteRenderer>();
-        if (sr is not null) sr.Sprite = super != 0 ? Looks.BallSuper : Looks.BallNormal;
+        showsSuper = super != 0;
+        Refresh();
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        if (sr is null) return;
+        float size = ball?.ScaleX ?? Ball.NormalScale;
+        sr.Sprite = showsSuper ? Looks.BallSuper
+            : size > Ball.NormalScale || ball is { isLargeBall: true } ? Looks.BallLarge
+            : size <= 0 ? Looks.BallSmall
+            : Looks.BallNormal;
     }
 }
