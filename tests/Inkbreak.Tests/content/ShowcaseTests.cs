@@ -36,7 +36,9 @@ public sealed class ShowcaseTests
     {
         var grids = Directory.GetFiles(Folder, "*.txt").Select(LevelGrid.ReadFile).ToList();
         Assert.All(grids, g => Assert.NotNull(g.Ink));
-        var alone = grids.Where(g => !g.Name.EndsWith("-mixed", StringComparison.Ordinal) && g.Name != "all-kinds")
+        // The power-up grids show drops and catches, not a brick kind.
+        var alone = grids.Where(g => !g.Name.EndsWith("-mixed", StringComparison.Ordinal) && g.Name != "all-kinds"
+                && !g.Name.StartsWith("powerups-", StringComparison.Ordinal))
             .Select(g => Codes(g).Except([BrickKinds.White1.Code]).ToList()).ToList();
         Assert.All(alone, codes => Assert.Single(codes));
         var mixed = grids.Where(g => g.Name.EndsWith("-mixed", StringComparison.Ordinal)).Select(Codes).ToList();
