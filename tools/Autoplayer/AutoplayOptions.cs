@@ -7,7 +7,7 @@ public sealed record AutoplayOptions
 {
     public const string Usage =
         "autoplayer [--levels A-B|N,M,...] [--seeds N] [--seed-base N] [--skill low|mid|high] [--hard]\n" +
-        "           [--continues K] [--ink N] [--jobs N] [--out FILE.csv]\n" +
+        "           [--continues K] [--ink N] [--grid FILE] [--jobs N] [--out FILE.csv]\n" +
         "Plays each level on each seed headless and writes one CSV line per play.";
 
     public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, 100).ToList();
@@ -19,6 +19,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Above 0: every level played with this ink budget instead of its own.</summary>
     public int Ink { get; init; }
+
+    /// <summary>A grid file played in the place of each level given (its ink line, if any, replacing the level's).</summary>
+    public string? Grid { get; init; }
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
     public string? Out { get; init; }
     public bool Help { get; init; }
@@ -26,7 +29,7 @@ public sealed record AutoplayOptions
     public IEnumerable<Job> Jobs()
     {
         foreach (int level in Levels)
-            for (int s = 0; s < Seeds; s++) yield return new Job(level, SeedBase + s, Hard, Skill, Continues, Ink);
+            for (int s = 0; s < Seeds; s++) yield return new Job(level, SeedBase + s, Hard, Skill, Continues, Ink, Grid is null ? null : Path.GetFullPath(Grid));
     }
 
     public static AutoplayOptions Parse(string[] args)
@@ -43,6 +46,7 @@ public sealed record AutoplayOptions
                 "--skill" => o with { Skill = Autoplayer.Skill.Parse(Next()).Name },
                 "--hard" => o with { Hard = true },
                 "--continues" => o with { Continues = Positive(Next(), "--continues", 0) },
+                "--grid" => o with { Grid = File.Exists(args[i + 1 < args.Length ? i + 1 : i]) ? Next() : throw new ArgumentException($"--grid: no file \"{(i + 1 < args.Length ? args[i + 1] : "")}\".") },
                 "--ink" => o with { Ink = Positive(Next(), "--ink") },
                 "--jobs" => o with { Workers = Positive(Next(), "--jobs") },
                 "--out" => o with { Out = Next() },

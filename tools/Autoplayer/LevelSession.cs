@@ -45,7 +45,9 @@ public static class LevelSession
             };
             SaveFileStore.Write(SaveFileStore.PathIn(folder), save);
             var clock = new ManualWallClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
-            var start = job.InkOverride > 0
+            var start = job.GridFile is not null
+                ? LevelStart.FromGrid(LevelGrid.ReadFile(job.GridFile), job.Hard, asLevel: job.Level)
+                : job.InkOverride > 0
                 ? LevelStart.FromGrid(new LevelGrid($"level {job.Level}", ShippedGrids.Value[job.Level - 1], job.InkOverride),
                     job.Hard, asLevel: job.Level)
                 : LevelStart.Level(job.Level, job.Hard);
@@ -107,6 +109,6 @@ public static class LevelSession
         watch.Stop();
         float used = budget + refilled - inkLeft;
         return new RunResult(job, outcome, continues, ballsLost, budget, inkLeft, used, frames / 60f, frames,
-            watch.Elapsed.TotalSeconds, player.Strokes, 0, gui.finalScore);
+            watch.Elapsed.TotalSeconds, player.Strokes, player.Caught, gui.finalScore);
     }
 }

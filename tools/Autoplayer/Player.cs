@@ -53,6 +53,13 @@ public sealed class Player
 
     public int Strokes { get; private set; }
 
+    /// <summary>Collectables that left the field above its floor, that is on a line.</summary>
+    public int Caught { get; private set; }
+
+    // Collectables in sight and where each was last seen.
+    private readonly Dictionary<GameObject, Vector2> falling = new();
+    private readonly List<GameObject> gone = new();
+
     private readonly record struct Sighting(Ball Ball, Vector2 Position, Vector2 Velocity);
 
     /// <summary>Looks at the screen and moves the pointer for the coming frame.</summary>
@@ -63,6 +70,7 @@ public sealed class Player
         var drawer = DrawLine.Instance;
         if (game is null || balls is null || drawer is null || GUIManager.Instance is not { isPaused: false } gui) return;
         Look(balls);
+        Watch();
         frame++;
         if (gui.isWinShown || game.isLevelOver) return;
 
@@ -124,13 +132,78 @@ public sealed class Player
         {
             // Holding a finished line until its ball has turned back up.
             holdFrames++;
-            bool done = target is null || !target.Exists || target.GetComponent<Rigidbody2D>()!.Velocity.Y > 0
+            bool done = target is null && holdFrames > 20 || target is { Exists: false } || target?.GetComponent<Rigidbody2D>()?.Velocity.Y > 0
                 || holdFrames > MaxHoldSeconds * 60f || Urgent(drawer, out _) is { } other && other != target;
             if (done) Release();
             return;
         }
-        if (Urgent(drawer, out var sighting) is null) return;
-        Lay(drawer, sighting);
+        if (Urgent(drawer, out var sighting) is not null)
+        {
+            Lay(drawer, sighting);
+            return;
+        }
+        if (skill.CatchesCollectables && !BallDueSoon(drawer)) Catch(drawer);
+    }
+
+    /// <summary>Keeps track of the falling collectables; one that vanishes above the floor was caught.</summary>
+    private void Watch()
+    {
+        gone.Clear();
+        foreach (var (obj, last) in falling)
+            if (!obj.Exists || !obj.ActiveInHierarchy)
+            {
+                gone.Add(obj);
+                if (last.Y > DrawLine.drawingLimitDown + 0.3f) Caught++;
+            }
+        foreach (var obj in gone) falling.Remove(obj);
+        foreach (var obj in host.World.Objects.FindGameObjectsWithTag(CollectableContent.Tag))
+            falling[obj] = obj.Transform.Position;
+    }
+
+    /// <summary>Whether a ball comes down within the time a catch stroke and its release would take.</summary>
+    private bool BallDueSoon(DrawLine drawer)
+    {
+        float catchY = CatchY(drawer);
+        int slot = frame % seen.Length;
+        for (int i = 0; i < seenCount[slot]; i++)
+        {
+            var s = seen[slot][i];
+            if (s.Velocity.Y < -0.5f && (s.Position.Y - catchY) / -s.Velocity.Y < 1.2f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws a short flat stroke under a falling buff, where it will be when the stroke is done.</summary>
+    private void Catch(DrawLine drawer)
+    {
+        float y = drawer.drawingLimitUp - 0.5f;
+        foreach (var (obj, p) in falling)
+        {
+            if (!obj.Exists || !IsBuff(obj.Name) || p.Y < y + 0.3f) continue;
+            var v = obj.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero;
+            if (v.Y >= -0.1f) continue;
+            float t = (p.Y - y) / -v.Y;
+            if (t > 1.5f) continue;
+            float x = p.X + v.X * t + Gaussian(skill.PositionError);
+            var a = ClampToArea(drawer, new Vector2(x - skill.StrokeHalfLength, y));
+            var b = ClampToArea(drawer, new Vector2(x + skill.StrokeHalfLength, y));
+            stroke.Clear();
+            int steps = StrokeFrames;
+            for (int i = 0; i <= steps; i++) stroke.Add(Vector2.Lerp(a, b, i / (float)steps));
+            strokeStep = 0;
+            target = null;
+            Strokes++;
+            Draw();
+            return;
+        }
+    }
+
+    /// <summary>A buff by its look: the collectables table tells the player which icons help.</summary>
+    private static bool IsBuff(string name)
+    {
+        foreach (var kind in CollectableContent.Kinds)
+            if (kind.TemplateName == name) return kind.IsBuff;
+        return false;
     }
 
     private float CatchY(DrawLine drawer) => MathF.Min(-9.3f, drawer.drawingLimitUp - 1.5f);

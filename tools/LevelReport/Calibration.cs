@@ -30,6 +30,12 @@ public static class Calibration
         return new Budget(level, ink, needs.Count(n => n < ink) / (float)needs.Count);
     }
 
+    /// <summary>
+    /// Extra room on the first levels, where a new player still learns to draw: half as much again on level 1,
+    /// shrinking to none by level 15.
+    /// </summary>
+    public static float Welcome(int level) => 1f + 0.5f * Math.Max(0, 15 - level) / 14f;
+
     /// <summary>A budget that fell short, raised by a third.</summary>
     public static int Raise(int ink) => RoundUp(ink * 1.33f, 50);
 

@@ -52,7 +52,7 @@ static void Calibrate(ReportOptions o)
         .Select(s => new Job(level, s, false, Skill.Mid.Name, 0, Calibration.AmpleInk))).ToList();
     var ample = Play(jobs, o.Workers);
     var budgets = ample.GroupBy(r => r.Job.Level)
-        .ToDictionary(g => g.Key, g => Calibration.For(g.Key, g.ToList(), o.Share, o.Margin).Ink);
+        .ToDictionary(g => g.Key, g => Calibration.For(g.Key, g.ToList(), o.Share, o.Margin * Calibration.Welcome(g.Key)).Ink);
     var final = new Dictionary<int, List<RunResult>>();
     var open = o.Levels.ToList();
     for (int round = 1; round <= Calibration.Rounds && open.Count > 0; round++)

@@ -1,3 +1,4 @@
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
 
@@ -9,7 +10,6 @@ public class CampaignTests
     private const int LevelCount = 100;
     private const int MinimumInk = 200;
     private const int MaximumInk = 10000;
-    private const int HighestCode = 25;
 
     private static readonly List<int[,]> Grids = LevelFileReader.ReadLevels(ShippedText.Read("levels"), 25, 13);
 
@@ -32,7 +32,7 @@ public class CampaignTests
     }
 
     [Fact]
-    public void Boss_levels_hold_one_cell_and_every_other_level_a_real_field_of_known_codes()
+    public void Boss_levels_hold_one_cell_and_every_other_level_a_real_field_whose_codes_all_have_templates()
     {
         for (int i = 0; i < LevelCount; i++)
         {
@@ -42,7 +42,9 @@ public class CampaignTests
                 Assert.True(cells.Count == 1, $"boss level {i + 1} holds {cells.Count} cells");
                 continue;
             }
-            Assert.All(cells, v => Assert.InRange(v, 1, HighestCode));
+            var templates = BrickKinds.BrickTemplates();
+            Assert.All(cells, v => Assert.True(v <= templates.Length && templates[v - 1] is not null,
+                $"level {i + 1}: no brick template for code {v}"));
             // Portal and gray bricks do not count towards a win.
             int counted = cells.Count(v => v != BricksManager.portalBrickIndex && v != BricksManager.grayBrickIndex);
             Assert.True(counted >= 10, $"level {i + 1} has only {counted} bricks that count");
