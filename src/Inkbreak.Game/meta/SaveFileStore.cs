@@ -74,7 +74,16 @@ public static class SaveFileStore
         string kept = Path.Combine(folder, prefix + now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
         try
         {
-            File.Copy(fullPath, kept, overwrite: true);
+            try
+            {
+                File.Copy(fullPath, kept, overwrite: true);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                // A file that may not be read can still be set aside under the other name.
+                File.Move(fullPath, kept, overwrite: true);
+            }
+
             var older = Directory.GetFiles(folder, prefix + "*").Order(StringComparer.Ordinal).SkipLast(UnreadableKept);
             foreach (string file in older) TryDelete(file);
             return kept;
