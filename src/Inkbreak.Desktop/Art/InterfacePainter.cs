@@ -69,6 +69,14 @@ public sealed class InterfacePainter : LookPainter
             case "logo":
                 PaintLogo(c, body);
                 return true;
+            case "touch":
+                {
+                    // A fingertip pressing the screen: a soft ring of light around a bright pad.
+                    c.Glow(Shapes.Circle(o, s * 0.2f), s * 0.14f, Rgb.Alpha(Palette.Glow, 0.55f));
+                    c.Stroke(Shapes.Circle(o, s * 0.4f), s * 0.05f, Rgb.Alpha(Rgb.White, 0.55f));
+                    c.Fill(Shapes.Circle(o, s * 0.22f), Rgb.Alpha(Rgb.White, 0.92f));
+                    return true;
+                }
             case "dim":
                 // Plain white: the widget's colour says how dark the dimming is.
                 c.Fill(Shapes.RoundRect(o, half + new Vector2(4), 0), Rgb.White);

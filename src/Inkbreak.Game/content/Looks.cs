@@ -99,4 +99,7 @@ public static class Looks
     public static readonly Sprite Play = new("ui/play", 1f, 1f);
     public static readonly Sprite Logo = new("ui/logo", 1f, 1f);
     public static readonly Sprite Dim = new("ui/dim", 1f, 1f);
+
+    /// <summary>A fingertip on the screen, for the tutorials' demonstrations.</summary>
+    public static readonly Sprite Touch = new("ui/touch", 1f, 1f);
 }

@@ -47,6 +47,8 @@ internal sealed class LevelRun
         if (ink is int value) Gui.inkData[index] = value;
         Gui.isTest = true;
         Gui.curLevel = index;
+        // The field is what these runs are about: tutorial levels play without their clips.
+        Gui.tutorialManager = null;
         Gui.StartLevel(false);
         beforeFirstRun?.Invoke();
         Host.Step();

@@ -1,5 +1,6 @@
 using Inkbreak.Desktop.Host;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 using Inkbreak.Tests.Flow;
 
@@ -11,7 +12,7 @@ public sealed class DesktopConventionsTests
     [Fact]
     public void Space_launches_the_waiting_ball()
     {
-        var game = WholeGame.Start();
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 1 }));
         game.Click("PlayButton");
         game.Host.Step(5);
         Assert.False(GameManager.Instance!.IsGameStarted);

@@ -1,6 +1,7 @@
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Content;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 using Inkbreak.Tests.Flow;
 
@@ -13,7 +14,8 @@ public sealed class PauseAndQuitTests
 
     private static WholeGame Playing()
     {
-        var game = WholeGame.Start();
+        // Level 2: level 1 opens with its tutorial.
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 1 }));
         game.Click("PlayButton");
         // A level's own music (a boss theme) is what pausing holds.
         SoundManager.PlayMainBackGroundSound();

@@ -59,6 +59,7 @@ public static class FrontEndTemplate
         // Made last, so its first run (which loads the save record) follows every listener's.
         var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();
         gui.MainScene = MainSceneTemplate.Template;
+        gui.tutorialManager = TutorialContent.Manager;
         gui.WinScreen = win;
         gui.LoseScreen = lose;
         gui.continueScreen = offer;

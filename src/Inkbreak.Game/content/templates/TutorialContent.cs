@@ -1,0 +1,62 @@
+using System.Numerics;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Content.Templates;
+
+/// <summary>
+/// The tutorial manager's template and one clip template per row of <see cref="TutorialClips"/>: a card over the
+/// field with a title, the looping demonstration, the clip's text and its button.
+/// </summary>
+internal static class TutorialContent
+{
+    public const string ManagerName = "TutorialManager";
+    public const string ButtonName = "TutorialButton";
+    public const string TextName = "TutorialText";
+
+    /// <summary>Over the level and its top bar, under the front end's own views.</summary>
+    public const int ClipSortingOrder = 5;
+
+    public static readonly Template Manager = ManagerFor(TutorialClips.All);
+
+    /// <summary>A manager that knows only these clips (the shipped one knows them all).</summary>
+    public static Template ManagerFor(IEnumerable<TutorialClip> clips)
+    {
+        var objects = clips.Select(c => new TutorialManager.TutorialObjects(c.Tutorial, Clip(c))).ToArray();
+        return new Template(ManagerName, root =>
+        {
+            root.Tag = TutorialManager.ManagerTag;
+            root.AddComponent<TutorialManager>().tutorialArray = objects;
+        });
+    }
+
+    public static Template Clip(TutorialClip clip) => new("Tutorial" + clip.Tutorial, root =>
+    {
+        var script = root.AddComponent<TutorialButtonScript>();
+        var canvas = root.CreateChild("Canvas");
+        canvas.AddComponent<Canvas>().SortingOrder = ClipSortingOrder;
+        var (_, panel) = UiParts.View(canvas, "Card", new Vector2(920, 1180));
+        UiParts.Label(panel, "Title", new Vector2(0, 500), new Vector2(860, 90), 60f, UiParts.Gold, "tutorial_title");
+
+        var stage = UiParts.Image(panel, "Stage", new Vector2(0, 110), new Vector2(840, 620), Looks.Panel, UiParts.Night).GameObject;
+        var player = stage.AddComponent<ClipPlayer>();
+        player.period = clip.Period;
+        foreach (var actor in clip.Actors) player.Add(Actor(stage, actor), actor.Keys);
+
+        UiParts.Label(panel, TextName, new Vector2(0, -320), new Vector2(840, 210), 38f, UiParts.Ink, clip.TextKey);
+        var button = UiParts.Button(panel, ButtonName, new Vector2(0, -490), new Vector2(560, 140), Looks.ButtonPrimary, Color.White,
+            clip.IsLast ? "tutorial_got_it" : "tutorial_next", () => script.NextButtonFunction(clip.IsLast));
+        button.GameObject.AddComponent<EnterPressesButton>();
+    });
+
+    private static Widget Actor(GameObject stage, ClipActor actor)
+    {
+        var at = actor.Keys[0].Position;
+        if (actor.Look is { } look) return UiParts.Image(stage, "Actor", at, actor.Size, look, actor.Tint ?? Color.White);
+        var text = UiParts.Label(stage, "Actor", at, actor.Size, 44f, actor.Tint ?? UiParts.Ink, actor.TextKey,
+            actor.TextKey is null ? TextAlignment.Center : TextAlignment.Left);
+        if (actor.Literal is not null) text.Value = actor.Literal;
+        return text;
+    }
+}
