@@ -219,7 +219,16 @@ public partial class GUIManager : SingleInstance<GUIManager>
         isAdvancedClassMode = false;
         curLevel = oneOffIndex;
         var start = oneOffStart!;
-        OpenLevel(start.LevelNumber is null && start.Grid is { } grid ? grid.Name.ToUpperInvariant() : LevelLabel(advanced: false));
+        OpenLevel(start.LevelNumber is null && start.Grid is { } grid ? GridLabel(grid.Name) : LevelLabel(advanced: false));
+    }
+
+    // The bar beside the score holds about this many capitals.
+    private const int GridLabelLength = 14;
+
+    private static string GridLabel(string name)
+    {
+        string label = name.ToUpperInvariant();
+        return label.Length <= GridLabelLength ? label : label[..(GridLabelLength - 1)] + "…";
     }
 
     private string LevelLabel(bool advanced) =>
