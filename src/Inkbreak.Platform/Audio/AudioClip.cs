@@ -45,6 +45,16 @@ public sealed class AudioClip
     public void RenderInBackground()
     {
         if (samples.IsValueCreated || Interlocked.Exchange(ref renderQueued, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(static clip => _ = clip.Samples, this, preferLocal: false);
+        ThreadPool.QueueUserWorkItem(static clip =>
+        {
+            try
+            {
+                _ = clip.Samples;
+            }
+            catch (Exception)
+            {
+                // Kept by the clip: whoever reads the samples on the main thread meets the failure there.
+            }
+        }, this, preferLocal: false);
     }
 }
