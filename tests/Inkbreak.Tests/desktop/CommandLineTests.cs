@@ -1,10 +1,25 @@
+using System.Text.RegularExpressions;
 using Inkbreak.Desktop;
 using Inkbreak.Desktop.Cli;
 
 namespace Inkbreak.Tests.Desktop;
 
-public sealed class CommandLineTests
+public sealed partial class CommandLineTests
 {
+    [Fact]
+    public void The_readme_lists_every_option_of_the_help_text()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Inkbreak.sln"))) root = Path.GetDirectoryName(root)!;
+        string readme = File.ReadAllText(Path.Combine(root, "README.md"));
+        var options = OptionName().Matches(CommandLine.Usage).Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--grid", options);
+        Assert.All(options, o => Assert.Contains($"`{o}", readme, StringComparison.Ordinal));
+    }
+
+    [GeneratedRegex(@"(?<=^\s+)--[a-z-]+", RegexOptions.Multiline)]
+    private static partial Regex OptionName();
+
     [Theory]
     [InlineData("--level 0", "no such level")]
     [InlineData("--level 101", "no such level")]
