@@ -14,7 +14,8 @@ public sealed partial class CommandLineTests
         string readme = File.ReadAllText(Path.Combine(root, "README.md"));
         var options = OptionName().Matches(CommandLine.Usage).Select(m => m.Value).Distinct().ToList();
         Assert.Contains("--grid", options);
-        Assert.All(options, o => Assert.Contains($"`{o}", readme, StringComparison.Ordinal));
+        // Each in the first column of the README's table of options.
+        Assert.All(options, o => Assert.Matches(new Regex($@"^\|[^|\n]*`{Regex.Escape(o)}[` ]", RegexOptions.Multiline), readme));
     }
 
     [GeneratedRegex(@"(?<=^\s+)--[a-z-]+", RegexOptions.Multiline)]
