@@ -15,6 +15,10 @@ internal static class SoundClips
         s => s,
         s => new AudioClip(s.ToString(), () => SoundBank.Render(s.ToString()), SoundBank.SampleRate));
 
+    /// <summary>The interface's click, which is not a game cue: buttons and dropdowns play it themselves.</summary>
+    [SharedAcrossWorlds("synthesised clips are pure data, the same for every game")]
+    public static readonly AudioClip InterfaceClick = new("UiClick", Cues.UiClick, SoundBank.SampleRate);
+
     public static AudioClip Get(Sound sound) => Clips[sound];
 
     /// <summary>Lets the world's sound output get every clip ready in the background, the short cues first.</summary>
@@ -22,5 +26,6 @@ internal static class SoundClips
     {
         foreach (var (_, clip) in Clips.OrderBy(c => c.Key is Sound.BackgroundMain or Sound.AlphabetBoss))
             audio.Prepare(clip);
+        audio.Prepare(InterfaceClick);
     }
 }

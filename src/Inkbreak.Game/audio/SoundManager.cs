@@ -33,12 +33,26 @@ public static class SoundManager
     public static void PlaySound(Sound sound)
     {
         if (world is null || Save is not { SoundOn: true }) return;
+        var player = CuePlayer(world);
+        if (GetAudioClip(sound) is { } clip) player.PlayOneShot(clip);
+    }
+
+    /// <summary>The interface's click, on the cue player; the sound switch silences it with the interface's mute.</summary>
+    public static void PlayInterfaceClick()
+    {
+        if (world is null || Save is not { SoundOn: true }) return;
+        CuePlayer(world).PlayOneShot(SoundClips.InterfaceClick);
+    }
+
+    /// <summary>The one player every cue sounds on, made on first need and again if its object went.</summary>
+    private static AudioSource CuePlayer(World world)
+    {
         if (oneShotObject is not { Exists: true } || oneShotAudioSource is null)
         {
             oneShotObject = world.CreateObject(OneShotObjectName);
             oneShotAudioSource = oneShotObject.AddComponent<AudioSource>();
         }
-        if (GetAudioClip(sound) is { } clip) oneShotAudioSource.PlayOneShot(clip);
+        return oneShotAudioSource;
     }
 
     public static void PlayMainBackGroundSound() => PlayBackground(Sound.BackgroundMain, loop: true);

@@ -26,6 +26,12 @@ public sealed class TextLocaliserUIForTimer : Behaviour
         SaveManager.OnLoadSave += OnLoadSave;
         MarkerManager.OnMarkerCountChange += OnMarkerCountChange;
         MarkerManager.OnTimerChange += OnTimerChange;
+        // A label first shown after start-up (on a view opened later) starts with the current text.
+        if (SaveManager.Instance?.saveObj is not null && MarkerManager.Instance is { } markers)
+        {
+            ShowFullText();
+            ShowCountdown(markers);
+        }
     }
 
     protected override void OnDestroy()
@@ -58,9 +64,18 @@ public sealed class TextLocaliserUIForTimer : Behaviour
         textField.Value = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }
 
-    private void OnMarkerCountChange(MarkerManager obj) => ShowFullText();
+    // The countdown shows at once, not only from the refill clock's next tick a second later.
+    private void OnMarkerCountChange(MarkerManager obj)
+    {
+        ShowFullText();
+        if (IsActiveAndEnabled) ShowCountdown(obj);
+    }
 
-    private void OnLoadSave(SaveManager obj) => ShowFullText();
+    private void OnLoadSave(SaveManager obj)
+    {
+        ShowFullText();
+        if (IsActiveAndEnabled && MarkerManager.Instance is { } markers) ShowCountdown(markers);
+    }
 
     private void OnLanguageChange(DropDownScript obj) => ShowFullText();
 

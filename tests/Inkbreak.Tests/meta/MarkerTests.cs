@@ -86,7 +86,7 @@ public sealed class MarkerTests
     public void The_countdown_shows_minutes_and_seconds_left_once_a_second_of_game_time_and_freezes_while_paused()
     {
         var game = StartWith(3, TimeSpan.FromMinutes(10) + TimeSpan.FromSeconds(30));
-        Assert.Equal("", game.TextOf("MarkerTimer")); // a short stock shows nothing until the first tick
+        Assert.Equal("19:30", game.TextOf("MarkerTimer")); // a short stock shows its countdown at once
         game.Host.Step(59);
         game.Clock.Advance(TimeSpan.FromSeconds(7));
         game.Host.Step(2);

@@ -242,6 +242,24 @@ internal static class Cues
         return Finish(buffer);
     }
 
+    /// <summary>The interface's own soft tick for a pressed button or dropdown, quieter than any game cue.</summary>
+    public static float[] UiClick()
+    {
+        float[] buffer = Buffer(0.06f);
+        Voice.Render(buffer, 0, new Tone
+        {
+            Wave = Waveform.Triangle,
+            Frequency = 1760f,
+            SweepRatio = 0.7f,
+            SweepTime = 0.02f,
+            Envelope = Adsr.Percussive(0.035f),
+        });
+        Voice.Render(buffer, 0, Click(5000f, 0.3f, seed: 23));
+        var finished = Finish(buffer);
+        for (int i = 0; i < finished.Length; i++) finished[i] *= 0.5f;
+        return finished;
+    }
+
     private static Tone Click(float cutoff, float gain, uint seed) => new()
     {
         Wave = Waveform.Noise,

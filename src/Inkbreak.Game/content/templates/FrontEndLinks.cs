@@ -1,5 +1,7 @@
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
+using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Content.Templates;
@@ -14,6 +16,21 @@ internal sealed class FrontEndLinks
     public GameObject Menu = null!;
     public MainMenuScript MenuMusic = null!;
     public ScreenView Store = null!;
+    public ScreenView NoMarkers = null!;
+    public LocalisedMessage StoreMessage = null!;
+
+    /// <summary>The store's buy control: a marker for stars, or why not.</summary>
+    public void BuyMarker()
+    {
+        var save = SaveManager.Instance!.saveObj;
+        if (MarkerManager.Instance!.IsMarkerFull()) StoreMessage.Say("store_markers_full");
+        else if (save.StarCount < GUIManager.starCostConstant) StoreMessage.Say("store_not_enough_stars");
+        else
+        {
+            Gui.IncreaseMarkerByUsingStars();
+            StoreMessage.Say("store_bought");
+        }
+    }
 
     /// <summary>The pause view's menu control: the level ends unplayed (its marker stays spent).</summary>
     public void LeaveLevel()

@@ -21,12 +21,14 @@ public static class FrontEndTemplate
     /// <summary>Builds the front end and hides its views, which stay awake so their listeners hear the first events.</summary>
     public static GameObject Create(World world)
     {
+        world.Ui.ClickSoundPlayer = Audio.SoundManager.PlayInterfaceClick;
         var root = world.Instantiate(Template, Vector2.Zero);
         var gui = root.GetComponentInChildren<GUIManager>()!;
         gui.WinScreen.GameObject.SetActive(false);
         gui.LoseScreen.GameObject.SetActive(false);
         gui.continueScreen.GameObject.SetActive(false);
         gui.inGameStoreScreen.GameObject.SetActive(false);
+        gui.noMarkersScreen!.GameObject.SetActive(false);
         gui.pauseScreen.GameObject.SetActive(false);
         gui.quitScreen.GameObject.SetActive(false);
         gui.contentErrorView.view.GameObject.SetActive(false);
@@ -50,7 +52,8 @@ public static class FrontEndTemplate
         var (win, grade, reward, inkPar) = OutcomeViews.Win(canvasObject, links);
         var lose = OutcomeViews.Lose(canvasObject, links);
         var offer = OutcomeViews.Continue(canvasObject, links);
-        // Made after the continue view so that it draws over an open offer.
+        links.NoMarkers = OutcomeViews.NoMarkers(canvasObject, links);
+        // Made after the continue and no-marker views so that it draws over them.
         links.Store = OutcomeViews.Store(canvasObject, links);
         var pause = SystemViews.Pause(canvasObject, links);
         var (quit, _) = SystemViews.Quit(canvasObject);
@@ -64,6 +67,7 @@ public static class FrontEndTemplate
         gui.LoseScreen = lose;
         gui.continueScreen = offer;
         gui.inGameStoreScreen = links.Store;
+        gui.noMarkersScreen = links.NoMarkers;
         gui.pauseScreen = pause;
         gui.quitScreen = quit;
         gui.MainMenuCanvas = links.Menu;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
@@ -23,22 +24,33 @@ internal static class OutcomeViews
     public const string StarRewardTextName = "StarRewardText";
     public const string InkParTextName = "InkParText";
     public const string ContinueCostTextName = "ContinueCost";
+    public const string WinScoreTextName = "WinScore";
+    public const string ContinueBalanceTextName = "ContinueBalance";
+    public const string StoreBalanceTextName = "StoreBalance";
+    public const string StoreMessageName = "StoreMessage";
+    public const string NoMarkersScreenName = "NoMarkersScreen";
+    public const string NoMarkersTimerName = "NoMarkersTimer";
+    public const string NoMarkersCloseButtonName = "NoMarkersCloseButton";
+    public const string NoMarkersStoreButtonName = "NoMarkersStoreButton";
 
     private static readonly Vector2 WideButton = new(700, 150);
     private static readonly Vector2 HalfButton = new(370, 150);
 
     public static (ScreenView View, Text Grade, Text Reward, Text InkPar) Win(GameObject canvas, FrontEndLinks links)
     {
-        var (view, panel) = UiParts.View(canvas, WinScreenName, new Vector2(920, 1000));
-        Title(panel, 390, "win_title", UiParts.Gold);
-        UiParts.Label(panel, "GradeCaption", new Vector2(0, 250), new Vector2(800, 60), UiParts.CaptionSize, UiParts.Glow, "win_grade");
-        var grade = UiParts.Label(panel, GradeTextName, new Vector2(0, 120), new Vector2(800, 200), 190f, UiParts.Gold);
-        UiParts.Label(panel, "RewardCaption", new Vector2(0, -30), new Vector2(800, 60), UiParts.CaptionSize, UiParts.Glow, "win_reward");
-        UiParts.Image(panel, "RewardStar", new Vector2(-90, -130), new Vector2(110, 110), Looks.Star, Color.White);
-        var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(85, -130), new Vector2(200, 120), 90f, UiParts.Ink,
+        var (view, panel) = UiParts.View(canvas, WinScreenName, new Vector2(920, 1140));
+        Title(panel, 470, "win_title", UiParts.Gold);
+        UiParts.Label(panel, "GradeCaption", new Vector2(-220, 345), new Vector2(400, 60), UiParts.CaptionSize, UiParts.Glow, "win_grade");
+        var grade = UiParts.Label(panel, GradeTextName, new Vector2(-220, 210), new Vector2(400, 200), 170f, UiParts.Gold);
+        UiParts.Label(panel, "ScoreCaption", new Vector2(220, 345), new Vector2(400, 60), UiParts.CaptionSize, UiParts.Glow, "score");
+        UiParts.Label(panel, WinScoreTextName, new Vector2(220, 210), new Vector2(400, 140), 96f, UiParts.Ink)
+            .GameObject.AddComponent<ScoreCountUp>();
+        UiParts.Label(panel, "RewardCaption", new Vector2(0, 40), new Vector2(800, 60), UiParts.CaptionSize, UiParts.Glow, "win_reward");
+        UiParts.Image(panel, "RewardStar", new Vector2(-90, -65), new Vector2(110, 110), Looks.Star, Color.White);
+        var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(85, -65), new Vector2(200, 120), 90f, UiParts.Ink,
             alignment: TextAlignment.Left);
-        var inkPar = UiParts.Label(panel, InkParTextName, new Vector2(0, -240), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow);
-        Pair(panel, -360, (WinMenuButtonName, "common_menu", links.BackToMenu),
+        var inkPar = UiParts.Label(panel, InkParTextName, new Vector2(0, -200), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow);
+        Pair(panel, -420, (WinMenuButtonName, "common_menu", links.BackToMenu),
             (NextButtonName, "win_next", () => links.Gui.StartLevel(false)));
         return (view, grade, reward, inkPar);
     }
@@ -56,32 +68,63 @@ internal static class OutcomeViews
 
     public static ScreenView Continue(GameObject canvas, FrontEndLinks links)
     {
-        var (view, panel) = UiParts.View(canvas, ContinueScreenName, new Vector2(920, 860));
-        Title(panel, 320, "continue_title", UiParts.Gold);
-        Body(panel, 180, "continue_text");
-        UiParts.Image(panel, "CostStar", new Vector2(-90, 40), new Vector2(130, 130), Looks.Star, Color.White);
-        var cost = UiParts.Label(panel, ContinueCostTextName, new Vector2(105, 40), new Vector2(220, 140), 110f, UiParts.Ink,
+        var (view, panel) = UiParts.View(canvas, ContinueScreenName, new Vector2(920, 960));
+        Title(panel, 370, "continue_title", UiParts.Gold);
+        Body(panel, 230, "continue_text");
+        UiParts.Image(panel, "CostStar", new Vector2(-90, 90), new Vector2(130, 130), Looks.Star, Color.White);
+        var cost = UiParts.Label(panel, ContinueCostTextName, new Vector2(105, 90), new Vector2(220, 140), 110f, UiParts.Ink,
             alignment: TextAlignment.Left);
         cost.GameObject.AddComponent<StarCostTextScript>();
-        UiParts.Button(panel, ContinueButtonName, new Vector2(0, -140), WideButton, Looks.ButtonPrimary, Color.White,
+        Balance(panel, -40, ContinueBalanceTextName);
+        var yes = UiParts.Button(panel, ContinueButtonName, new Vector2(0, -180), WideButton, Looks.ButtonPrimary, Color.White,
             "continue_yes", () => links.Gui.ContinueButton());
-        UiParts.Button(panel, DeclineButtonName, new Vector2(0, -310), WideButton, Looks.ButtonFace, Color.White,
+        yes.GameObject.AddComponent<EnterPressesButton>();
+        UiParts.Button(panel, DeclineButtonName, new Vector2(0, -350), WideButton, Looks.ButtonFace, Color.White,
             "continue_no", () => links.Gui.DontContinueButton(), captionSize: 48f);
         return view;
     }
 
     public static ScreenView Store(GameObject canvas, FrontEndLinks links)
     {
-        var (view, panel) = UiParts.View(canvas, StoreScreenName, new Vector2(920, 900));
-        Title(panel, 350, "store_title", UiParts.Gold);
-        UiParts.Image(panel, "Marker", new Vector2(0, 160), new Vector2(200, 200), Looks.MarkerIcon, Color.White);
-        Body(panel, 10, "store_marker_offer");
-        UiParts.Image(panel, "PriceStar", new Vector2(-80, -90), new Vector2(90, 90), Looks.Star, Color.White);
-        UiParts.Label(panel, "Price", new Vector2(75, -90), new Vector2(180, 100), 72f, UiParts.Ink, alignment: TextAlignment.Left)
+        var (view, panel) = UiParts.View(canvas, StoreScreenName, new Vector2(920, 980));
+        Title(panel, 400, "store_title", UiParts.Gold);
+        UiParts.Image(panel, "Marker", new Vector2(0, 240), new Vector2(180, 180), Looks.MarkerIcon, Color.White);
+        Body(panel, 100, "store_marker_offer");
+        UiParts.Image(panel, "PriceStar", new Vector2(-80, 5), new Vector2(90, 90), Looks.Star, Color.White);
+        UiParts.Label(panel, "Price", new Vector2(75, 5), new Vector2(180, 100), 72f, UiParts.Ink, alignment: TextAlignment.Left)
             .Value = Flow.GUIManager.starCostConstant.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Pair(panel, -300, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
-            (BuyMarkerButtonName, "store_buy", () => links.Gui.IncreaseMarkerByUsingStars()));
+        Balance(panel, -95, StoreBalanceTextName);
+        var message = UiParts.Label(panel, StoreMessageName, new Vector2(0, -185), new Vector2(860, 70), UiParts.BodySize, UiParts.Gold)
+            .GameObject.AddComponent<LocalisedMessage>();
+        links.StoreMessage = message;
+        Pair(panel, -345, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
+            (BuyMarkerButtonName, "store_buy", links.BuyMarker));
         return view;
+    }
+
+    /// <summary>Asked to play with no marker left: when the next one comes, and the way to the store.</summary>
+    public static ScreenView NoMarkers(GameObject canvas, FrontEndLinks links)
+    {
+        var (view, panel) = UiParts.View(canvas, NoMarkersScreenName, new Vector2(920, 860));
+        Title(panel, 330, "no_markers_title", UiParts.Danger);
+        UiParts.Image(panel, "Marker", new Vector2(0, 180), new Vector2(160, 160), Looks.MarkerIcon, Color.White.WithAlpha(0.5f));
+        Body(panel, 40, "menu_no_markers");
+        UiParts.Label(panel, "NextCaption", new Vector2(0, -60), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow, "marker_next");
+        var timer = UiParts.Label(panel, NoMarkersTimerName, new Vector2(0, -140), new Vector2(400, 100), 80f, UiParts.Gold);
+        timer.GameObject.AddComponent<TextLocaliserUIForTimer>().key = "marker_full";
+        Pair(panel, -320, (NoMarkersCloseButtonName, "common_close", () => links.NoMarkers.Hide()),
+            (NoMarkersStoreButtonName, "menu_store", () => links.Store.Show()));
+        return view;
+    }
+
+    /// <summary>"YOUR STARS ★ n": the balance line of the continue offer and the store.</summary>
+    private static void Balance(GameObject panel, float y, string name)
+    {
+        UiParts.Label(panel, "BalanceCaption", new Vector2(-150, y), new Vector2(440, 70), UiParts.CaptionSize, UiParts.Glow,
+            "stars_balance", TextAlignment.Right);
+        UiParts.Image(panel, "BalanceStar", new Vector2(110, y), new Vector2(64, 64), Looks.Star, Color.White);
+        UiParts.Label(panel, name, new Vector2(255, y), new Vector2(220, 70), 56f, UiParts.Ink, alignment: TextAlignment.Left)
+            .GameObject.AddComponent<StarBalanceText>();
     }
 
     private static void Title(GameObject panel, float y, string key, Color color) =>

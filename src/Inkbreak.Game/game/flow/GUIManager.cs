@@ -51,6 +51,9 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public ScreenView continueScreen = null!;
     public ScreenView quitScreen = null!;
     public ScreenView inGameStoreScreen = null!;
+
+    /// <summary>Says when the next marker comes, when play is asked for with none left.</summary>
+    public ScreenView? noMarkersScreen;
     public GameObject MainMenuCanvas = null!;
     public int curLevel;
     public int levelCount = DefaultLevelCount;
@@ -180,6 +183,7 @@ public partial class GUIManager : SingleInstance<GUIManager>
         if (Save.MarkerCount <= 0)
         {
             if (!MainMenuCanvas.ActiveSelf) MainMenuCanvas.SetActive(true);
+            noMarkersScreen?.Show();
             return;
         }
 

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Frontend;
+
+/// <summary>A label that says one message at a time by its key (with an optional number), in the active language.</summary>
+public sealed class LocalisedMessage : Behaviour
+{
+    private Text? text;
+    private string? key;
+    private int number;
+
+    protected override void Awake()
+    {
+        text = GetComponent<Text>();
+        DropDownScript.OnLanguageChange += OnLanguageChange;
+    }
+
+    protected override void OnDestroy() => DropDownScript.OnLanguageChange -= OnLanguageChange;
+
+    public string? Key => key;
+
+    /// <summary>Shows the key's text ("{0}" in it becomes the number); no key clears the label.</summary>
+    public void Say(string? messageKey, int value = 0)
+    {
+        key = messageKey;
+        number = value;
+        Show();
+    }
+
+    private void OnLanguageChange(DropDownScript obj) => Show();
+
+    private void Show()
+    {
+        if (text is null) return;
+        text.Value = key is null
+            ? ""
+            : string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(key), number);
+    }
+}
