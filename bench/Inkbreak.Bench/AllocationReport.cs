@@ -26,7 +26,7 @@ internal static class AllocationReport
         var engine = FieldScene.BuildEngineWorld();
         Report(output, engine, () => engine.Step(1f / 60f));
 
-        var bare = new BareWorld(bounceFix: true);
+        var bare = new BareWorld(FieldScene.BallCount, engine.Physics.VelocityIterations, engine.Physics.PositionIterations);
         for (int i = 0; i < Warmup; i++) bare.Frame();
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++) bare.Frame();
@@ -35,7 +35,7 @@ internal static class AllocationReport
 
         output.WriteLine();
         output.WriteLine($"whole game, field held full (13 x 25 worn colour bricks), {GameScene.BallCount} balls, cues off");
-        var quiet = GameScene.HeldFull(sound: false);
+        using var quiet = GameScene.HeldFull(sound: false);
         Report(output, quiet.World, quiet.Frame);
         output.WriteLine($"  bricks left: {quiet.BrickCount}");
 
@@ -43,7 +43,7 @@ internal static class AllocationReport
         // shows up here. A long warm-up gets it there, so what is left is the game's own.
         output.WriteLine();
         output.WriteLine($"same with cues on, after {CueWarmup} warm-up frames (the headless recorder's list at its cap)");
-        var cues = GameScene.HeldFull(sound: true);
+        using var cues = GameScene.HeldFull(sound: true);
         for (int i = 0; i < CueWarmup; i++) cues.Frame();
         Report(output, cues.World, cues.Frame);
         output.WriteLine($"  cues recorded (capped): {cues.World.Audio.Recorder?.Records.Count}");
@@ -58,7 +58,7 @@ internal static class AllocationReport
         output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
         output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects, score texts)");
-        var live = GameScene.LivePlay();
+        using var live = GameScene.LivePlay();
         Report(output, live.World, live.Frame, warmup: 0, frames: LivePlayFrames);
         output.WriteLine($"  bricks left after {LivePlayFrames} frames: {live.BrickCount} of 325");
     }

@@ -5,27 +5,46 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Inkbreak.Bench;
 
 /// <summary>
-/// The same field straight on the library: same bodies, same speed holding, same step pattern (the engine's
-/// accumulator: three 0.02 s steps per five 1/60 s frames). With <c>bounceFix</c> it also does the least a user
-/// of the library must do to keep grazing balls bouncing, as a fairer floor for the engine's cost.
+/// The same field written as well as one can straight on the library, the floor the engine is measured against:
+/// every brick box, inner trigger and wall a fixture of one static body, the solver at the engine's iterations,
+/// the same speed holding and step pattern (three 0.02 s steps per five 1/60 s frames) and the least a user of
+/// the library must do to keep grazing balls bouncing.
 /// </summary>
 internal sealed class BareWorld
 {
     private const float Step = 0.02f;
     private readonly World world = new(AVector2.Zero);
-    private readonly Body[] balls = new Body[FieldScene.BallCount];
-    private readonly AVector2[] before = new AVector2[FieldScene.BallCount];
+    private readonly Body[] balls;
+    private readonly AVector2[] before;
     private readonly List<(Body Ball, AVector2 Normal, int Index)> hits = new(64);
+    private SolverIterations iterations;
     private double accumulator;
 
-    public BareWorld(bool bounceFix)
+    public BareWorld(int ballCount, int velocityIterations, int positionIterations)
     {
+        balls = new Body[ballCount];
+        before = new AVector2[ballCount];
+        iterations = new SolverIterations
+        {
+            VelocityIterations = velocityIterations,
+            PositionIterations = positionIterations,
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+        };
+        var field = world.CreateBody(AVector2.Zero, 0, BodyType.Static);
+        var inner = FieldScene.InnerSize;
         for (int r = 0; r < FieldScene.Rows; r++)
+        {
             for (int c = 0; c < FieldScene.Columns; c++)
-                Static(FieldScene.Brick(r, c), FieldScene.BrickSize);
-        foreach (var (center, size) in FieldScene.Walls()) Static(center, size);
+            {
+                var at = FieldScene.Brick(r, c);
+                Box(field, at, FieldScene.BrickSize, sensor: false);
+                Box(field, at, inner, sensor: true);
+            }
+        }
+        foreach (var (center, size) in FieldScene.Walls()) Box(field, center, size, sensor: false);
         int i = 0;
-        foreach (var (position, velocity) in FieldScene.Balls())
+        foreach (var (position, velocity) in FieldScene.Balls(ballCount))
         {
             var ball = world.CreateBody(new AVector2(position.X, position.Y), 0, BodyType.Dynamic);
             ball.IsBullet = true;
@@ -40,10 +59,8 @@ internal sealed class BareWorld
             ball.LinearVelocity = new AVector2(velocity.X, velocity.Y);
             balls[i++] = ball;
         }
-        if (bounceFix) world.ContactManager.BeginContact = OnBegin;
+        world.ContactManager.BeginContact = OnBegin;
     }
-
-    public int BodyCount => world.BodyList.Count;
 
     public void Frame()
     {
@@ -66,7 +83,7 @@ internal sealed class BareWorld
             before[i] = balls[i].LinearVelocity;
         }
         hits.Clear();
-        world.Step(Step);
+        world.Step(Step, ref iterations);
         for (int h = 0; h < hits.Count; h++)
         {
             var (ball, n, index) = hits[h];
@@ -81,18 +98,18 @@ internal sealed class BareWorld
 
     private bool OnBegin(Contact contact)
     {
-        if (contact.Manifold.PointCount == 0) return true;
+        if (contact.Manifold.PointCount == 0 || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) return true;
         contact.GetWorldManifold(out AVector2 normal, out _);
         if (contact.FixtureB.Body.Tag is int b) hits.Add((contact.FixtureB.Body, normal, b));
         else if (contact.FixtureA.Body.Tag is int a) hits.Add((contact.FixtureA.Body, -normal, a));
         return true;
     }
 
-    private void Static(System.Numerics.Vector2 center, System.Numerics.Vector2 size)
+    private static void Box(Body body, System.Numerics.Vector2 center, System.Numerics.Vector2 size, bool sensor)
     {
-        var body = world.CreateBody(new AVector2(center.X, center.Y), 0, BodyType.Static);
-        var f = body.CreateRectangle(size.X, size.Y, 1f, AVector2.Zero);
+        var f = body.CreateRectangle(size.X, size.Y, 1f, new AVector2(center.X, center.Y));
         f.Restitution = 1f;
         f.Friction = 0f;
+        f.IsSensor = sensor;
     }
 }

@@ -3,8 +3,9 @@ using BenchmarkDotNet.Attributes;
 namespace Inkbreak.Bench;
 
 /// <summary>
-/// One frame (1/60 s) of the whole game with a full 13 × 25 field and 42 balls, the field held full so every
-/// frame is alike however long the run. Each operation runs 60 frames; figures are per frame.
+/// One frame (1/60 s) of the whole game with a full 13 × 25 field of the real brick templates and 1 to 200
+/// balls, the field held full so every frame is alike however long the run. Each operation runs 60 frames;
+/// figures are per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class GameFrameBench
@@ -12,12 +13,18 @@ public class GameFrameBench
     public const int FramesPerOp = 60;
     private GameScene scene = null!;
 
+    [Params(1, 10, 42, 200)]
+    public int Balls { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        scene = GameScene.HeldFull();
+        scene = GameScene.HeldFull(balls: Balls);
         for (int i = 0; i < 600; i++) scene.Frame();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
     public void GameFrameFieldHeldFull()
@@ -36,15 +43,22 @@ public class GameFrameBench
 public class GameLivePlayBench
 {
     public const int FramesPerOp = 600;
-    private GameScene scene = null!;
+    private GameScene? scene;
 
     [IterationSetup]
-    public void Setup() => scene = GameScene.LivePlay();
+    public void Setup()
+    {
+        scene?.Dispose();
+        scene = GameScene.LivePlay();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene?.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
     public void GameFrameLivePlay()
     {
-        for (int i = 0; i < FramesPerOp; i++) scene.Frame();
+        for (int i = 0; i < FramesPerOp; i++) scene!.Frame();
     }
 }
 

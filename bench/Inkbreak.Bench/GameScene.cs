@@ -14,7 +14,7 @@ namespace Inkbreak.Bench;
 /// held up, the death wall gone), as a player's line under every ball would, so the count stays at 42.
 /// The game's statics belong to the last game booted, so only the newest scene may be stepped.
 /// </summary>
-internal sealed class GameScene
+internal sealed class GameScene : IDisposable
 {
     public const int BallCount = 42;
 
@@ -34,21 +34,24 @@ internal sealed class GameScene
     /// A field of every kind, as a level is played: hits replace and destroy bricks, so the field thins out
     /// from the first frame on.
     /// </summary>
-    public static GameScene LivePlay(bool sound = true) => Build(AllCodes, wornDown: false, sound);
+    public static GameScene LivePlay(bool sound = true) => Build(AllCodes, wornDown: false, sound, BallCount);
 
     /// <summary>
     /// A field of colour bricks worn down to 0 hit points, a state normal balls leave them in: every contact
     /// still runs the contact handler, the cue and the hit rule, but the field stays full for as long as the
     /// benchmark runs.
     /// </summary>
-    public static GameScene HeldFull(bool sound = true) => Build(ColourCodes, wornDown: true, sound);
+    public static GameScene HeldFull(bool sound = true, int balls = BallCount) => Build(ColourCodes, wornDown: true, sound, balls);
+
+    /// <summary>Removes the scene's data folder.</summary>
+    public void Dispose() => Host.Dispose();
 
     /// <summary>One frame of the game, as the host runs it.</summary>
     public void Frame() => World.Step(HeadlessHost.FrameSeconds);
 
     public int BrickCount => BricksManager.Instance?.RemainingBricks.Count ?? 0;
 
-    private static GameScene Build(int[] codes, bool wornDown, bool sound)
+    private static GameScene Build(int[] codes, bool wornDown, bool sound, int balls)
     {
         var host = GameWorld.Headless(seed: 7);
         host.Step();
@@ -60,7 +63,7 @@ internal sealed class GameScene
         }
         CloseFloor(host.World);
         Launch(host);
-        BringBallsTo(host, BallCount);
+        BringBallsTo(host, balls);
         return scene;
     }
 

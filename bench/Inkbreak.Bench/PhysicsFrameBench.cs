@@ -4,8 +4,9 @@ using Inkbreak.Platform;
 namespace Inkbreak.Bench;
 
 /// <summary>
-/// One frame (1/60 s) of the game's field: the engine world against the bare library stepping the same bodies.
-/// Each operation runs 60 frames (36 physics steps); figures are per frame.
+/// One frame (1/60 s) of the game's field with its real brick colliders (box and inner trigger): the engine
+/// world against the strong bare library world stepping the same bodies, for 1 to 200 balls. Each operation
+/// runs 60 frames (36 physics steps); figures are per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsFrameBench
@@ -13,19 +14,19 @@ public class PhysicsFrameBench
     public const int FramesPerOp = 60;
     private World engine = null!;
     private BareWorld bare = null!;
-    private BareWorld bareWithFix = null!;
+
+    [Params(1, 10, 42, 200)]
+    public int Balls { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        engine = FieldScene.BuildEngineWorld();
-        bare = new BareWorld(bounceFix: false);
-        bareWithFix = new BareWorld(bounceFix: true);
+        engine = FieldScene.BuildEngineWorld(Balls);
+        bare = new BareWorld(Balls, engine.Physics.VelocityIterations, engine.Physics.PositionIterations);
         for (int i = 0; i < 120; i++)
         {
             engine.Step(1f / 60f);
             bare.Frame();
-            bareWithFix.Frame();
         }
     }
 
@@ -36,14 +37,8 @@ public class PhysicsFrameBench
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
-    public void BareLibraryFrame()
+    public void StrongBareFrame()
     {
         for (int i = 0; i < FramesPerOp; i++) bare.Frame();
-    }
-
-    [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void BareLibraryWithBounceFixFrame()
-    {
-        for (int i = 0; i < FramesPerOp; i++) bareWithFix.Frame();
     }
 }

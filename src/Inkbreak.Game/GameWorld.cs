@@ -28,6 +28,9 @@ public static class GameWorld
         ReferenceResolution = new(1080f, 1920f),
         CameraOrthographicSize = CameraOrthographicSize,
         CameraBackground = Color.FromRgb(0x121A33),
+        // Balls bounce off fixed and moving walls one contact at a time; nothing stacks.
+        PhysicsVelocityIterations = 2,
+        PhysicsPositionIterations = 1,
         PhysicsLayers = [MainBallLayer, SuperBallLayer, VoidLayer, Content.Templates.ProjectileContent.Layer,
             Content.Templates.CollectableContent.LayerName],
         IgnoredLayerPairs =
@@ -66,7 +69,7 @@ public static class GameWorld
     /// <summary>The whole game on the headless host over a fresh temporary data folder that disposing the host removes.</summary>
     public static HeadlessHost Headless(int seed = 1, IWallClock? clock = null, SystemLanguage language = SystemLanguage.English,
         Action<World>? boot = null) =>
-        new(Options(Path.Combine(Path.GetTempPath(), "inkbreak-" + Guid.NewGuid().ToString("N")), seed,
+        new(Options(Directory.CreateTempSubdirectory("inkbreak-").FullName, seed,
             clock ?? new ManualWallClock(DefaultNoon), language), boot ?? GameBootstrap.Boot, ownsDataFolder: true);
 
     /// <summary>The game's language for the system's language code.</summary>

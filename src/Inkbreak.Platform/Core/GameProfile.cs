@@ -22,6 +22,14 @@ public sealed record GameProfile
 
     public Color CameraBackground { get; init; } = Color.FromRgb(0x000000);
 
+    /// <summary>
+    /// Solver passes per physics step for velocities and positions. The library's defaults (8 and 3) suit
+    /// stacks and joints; a field of balls bouncing off fixed and moving walls needs far fewer.
+    /// </summary>
+    public int PhysicsVelocityIterations { get; init; } = 8;
+
+    public int PhysicsPositionIterations { get; init; } = 3;
+
     /// <summary>Layer names numbered in this order after "Default" (0); more are numbered on first use.</summary>
     public IReadOnlyList<string> PhysicsLayers { get; init; } = [];
 

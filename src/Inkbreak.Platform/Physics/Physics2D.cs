@@ -19,11 +19,19 @@ public sealed partial class Physics2D
     private readonly LayerMatrix layers = new();
     private readonly ContactRecorder contacts;
     private readonly TunnelGuard guard;
+    private SolverIterations iterations;
 
     internal Physics2D(World world, GameProfile profile)
     {
         this.world = world;
         layers.Define(profile.PhysicsLayers, profile.IgnoredLayerPairs);
+        iterations = new SolverIterations
+        {
+            VelocityIterations = Math.Max(1, profile.PhysicsVelocityIterations),
+            PositionIterations = Math.Max(1, profile.PhysicsPositionIterations),
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+        };
         Aether = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
         CreateSharedStatic();
         contacts = new ContactRecorder(this);
@@ -43,6 +51,10 @@ public sealed partial class Physics2D
 
     /// <summary>Bytes allocated inside the library's own steps (its continuous collision), to tell them from ours.</summary>
     internal long LibraryAllocatedBytes { get; private set; }
+
+    public int VelocityIterations => iterations.VelocityIterations;
+
+    public int PositionIterations => iterations.PositionIterations;
 
     /// <summary>Gravity for bodies with a GravityScale; none by default.</summary>
     public Vector2 Gravity { get; set; }
@@ -95,7 +107,9 @@ public sealed partial class Physics2D
         PrepareStep(dt);
         contacts.BeginStep();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Aether.Step(dt);
+        Aether.Step(dt, ref iterations);
+        // This form of the step leaves forces in place; a force lasts one step.
+        Aether.ClearForces();
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         FlushQueue();
         FinishStep();

@@ -13,9 +13,12 @@ public interface IWallClock
     TimeZoneInfo Zone { get; }
 }
 
+/// <summary>The system's clock, for hosts: the one place that reads it.</summary>
 public sealed class SystemWallClock : IWallClock
 {
+#pragma warning disable RS0030 // This is the wall clock service itself.
     public DateTimeOffset Now => DateTimeOffset.Now;
+#pragma warning restore RS0030
 
     public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
