@@ -12,6 +12,7 @@ internal static class AllocationReport
     private const int Warmup = 600;
     private const int Frames = 6000;
     private const int CueWarmup = 40_000;
+    private const int LivingWarmup = 6000;
     private const int LivePlayFrames = GameLivePlayBench.FramesPerOp;
 
     public static void Run(TextWriter output)
@@ -56,11 +57,54 @@ internal static class AllocationReport
         output.WriteLine($"  projectiles in flight: {venn.InFlight}, balls: {venn.Balls}, objects: {venn.Objects}");
 
         output.WriteLine();
+        output.WriteLine($"living field: {LivingFieldScene.MovingCount} moving and {LivingFieldScene.LaserCount} laser bricks, {LivingFieldScene.ProjectilesInFlight} projectiles in flight, {GameScene.BallCount} balls, cues off");
+        LivingField(output);
+
+        output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
         output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects, score texts)");
         using var live = GameScene.LivePlay();
         Report(output, live.World, live.Frame, warmup: 0, frames: LivePlayFrames);
         output.WriteLine($"  bricks left after {LivePlayFrames} frames: {live.BrickCount} of 325");
+    }
+
+    /// <summary>
+    /// Frame by frame, so the second after a brick dies or is replaced (a moving one, or the standing brick one
+    /// leaves behind; replacement, erase effect, score text and the fresh moving brick are made then) is told
+    /// apart from the steady frames.
+    /// </summary>
+    private static void LivingField(TextWriter output)
+    {
+        var scene = LivingFieldScene.Build(sound: false);
+        // Long enough for the projectile pools to have grown to the most ever in flight at once.
+        for (int i = 0; i < LivingWarmup; i++) scene.Frame();
+        var world = scene.World;
+        long steadyBytes = 0, deathBytes = 0;
+        int steadyFrames = 0, deathFrames = 0, deaths = scene.Events, inFlight = 0, sinceDeath = int.MaxValue;
+        for (int i = 0; i < Frames; i++)
+        {
+            long library = world.Physics.LibraryAllocatedBytes;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frame();
+            long ours = GC.GetAllocatedBytesForCurrentThread() - start - (world.Physics.LibraryAllocatedBytes - library);
+            int now = scene.Events;
+            sinceDeath = now != deaths ? 0 : sinceDeath == int.MaxValue ? sinceDeath : sinceDeath + 1;
+            if (sinceDeath > 60)
+            {
+                steadyBytes += ours;
+                steadyFrames++;
+            }
+            else
+            {
+                deathBytes += ours;
+                deathFrames++;
+            }
+            deaths = now;
+            inFlight += scene.InFlight;
+        }
+        output.WriteLine($"  our own code, steady frames:  {PerFrame(steadyBytes, Math.Max(1, steadyFrames))} bytes/frame ({steadyFrames} frames)");
+        output.WriteLine($"  our own code, within 1 s of a brick's death or replacement: {PerFrame(deathBytes, Math.Max(1, deathFrames))} bytes/frame ({deathFrames} frames)");
+        output.WriteLine($"  moving bricks left: {scene.Moving} of {LivingFieldScene.MovingCount}; projectiles in flight on average: {(double)inFlight / Frames:0.0}");
     }
 
     private static void Report(TextWriter output, World world, Action frame, int warmup = Warmup, int frames = Frames)

@@ -101,3 +101,42 @@ public class BossFightBench
         for (int i = 0; i < FramesPerOp; i++) frame();
     }
 }
+
+/// <summary>
+/// The living field against the plain one, in one run: a frame with 30 moving bricks, 6 laser bricks firing,
+/// 20 projectiles in flight and 42 balls on a full field, and the full field held with 42 balls (the baseline).
+/// Each operation runs 60 frames; figures are per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class LivingFieldBench
+{
+    public const int FramesPerOp = 60;
+    private GameScene plain = null!;
+    private LivingFieldScene living = null!;
+
+    [GlobalSetup(Target = nameof(PlainFullField))]
+    public void SetupPlain()
+    {
+        plain = GameScene.HeldFull();
+        for (int i = 0; i < 600; i++) plain.Frame();
+    }
+
+    [GlobalSetup(Target = nameof(LivingField))]
+    public void SetupLiving()
+    {
+        living = LivingFieldScene.Build();
+        for (int i = 0; i < 600; i++) living.Frame();
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
+    public void PlainFullField()
+    {
+        for (int i = 0; i < FramesPerOp; i++) plain.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void LivingField()
+    {
+        for (int i = 0; i < FramesPerOp; i++) living.Frame();
+    }
+}

@@ -20,7 +20,13 @@ public static class GameWorld
     /// <summary>A collider moved here answers no further contact.</summary>
     public const string VoidLayer = "VoidLayer";
 
-    /// <summary>Balls pass through each other, the void layer touches nothing, projectiles answer lines and the death wall only.</summary>
+    /// <summary>Every brick's colliders: bricks never touch each other, and projectiles pass over them.</summary>
+    public const string BrickLayer = "Brick";
+
+    /// <summary>
+    /// Balls pass through each other, the void layer touches nothing, bricks pass through bricks, projectiles
+    /// answer lines and the death wall only.
+    /// </summary>
     public static GameProfile Profile { get; } = new()
     {
         ApplicationIdentifier = "com.inkbreak.game",
@@ -32,13 +38,15 @@ public static class GameWorld
         PhysicsVelocityIterations = 2,
         PhysicsPositionIterations = 1,
         PhysicsLayers = [MainBallLayer, SuperBallLayer, VoidLayer, Content.Templates.ProjectileContent.Layer,
-            Content.Templates.CollectableContent.LayerName],
+            Content.Templates.CollectableContent.LayerName, BrickLayer],
         IgnoredLayerPairs =
         [
             (MainBallLayer, MainBallLayer),
             (MainBallLayer, SuperBallLayer),
             (SuperBallLayer, SuperBallLayer),
             (VoidLayer, "*"),
+            (BrickLayer, BrickLayer),
+            (Content.Templates.ProjectileContent.Layer, BrickLayer),
             (Content.Templates.ProjectileContent.Layer, Content.Templates.ProjectileContent.Layer),
             (Content.Templates.ProjectileContent.Layer, MainBallLayer),
             (Content.Templates.ProjectileContent.Layer, SuperBallLayer),

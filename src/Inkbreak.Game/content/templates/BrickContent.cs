@@ -35,6 +35,7 @@ public static class BrickContent
             Template = new Template(kind.Name, root =>
             {
                 root.Tag = "Brick";
+                root.Layer = root.World.Physics.NameToLayer(GameWorld.BrickLayer);
                 root.AddComponent<SpriteRenderer>().Sprite = Looks.Brick(kind.Look, kind.Hitpoints);
                 var body = root.AddComponent<Rigidbody2D>();
                 body.BodyType = RigidbodyType2D.Static;
@@ -58,6 +59,7 @@ public static class BrickContent
     public static void InnerCollider(GameObject root)
     {
         var inner = root.CreateChild("InnerCollider");
+        inner.Layer = root.Layer;
         inner.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
         var box = inner.AddComponent<BoxCollider2D>();
         box.Size = Looks.BrickSize - new Vector2(2 * InnerColliderInset);

@@ -32,7 +32,7 @@ internal struct FirePoints
         };
     }
 
-    /// <summary>The charge-up before a shot: nothing until <see cref="chargeSeconds"/> before it, then a growing glow.</summary>
+    /// <summary>The charge-up before a shot: nothing until <see cref="chargeSeconds"/> before it, then a brightening glow.</summary>
     public readonly void ShowCharge(float secondsLeft)
     {
         float charge = Math.Clamp(1f - secondsLeft / chargeSeconds, 0f, 1f);
@@ -40,11 +40,11 @@ internal struct FirePoints
         Glow(RightGlow, charge);
     }
 
+    // Only the alpha changes, and only when it does: a moved child would have its brick's body synced again.
     private static void Glow(SpriteRenderer? glow, float charge)
     {
-        if (glow is null) return;
+        if (glow is null || glow.Color.A == charge) return;
         glow.Color = glow.Color.WithAlpha(charge);
-        glow.Transform.LocalScale = new System.Numerics.Vector2(0.4f + charge);
     }
 
     /// <summary>One cue, one laser projectile from each point.</summary>

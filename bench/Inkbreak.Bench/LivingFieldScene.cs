@@ -1,0 +1,109 @@
+using System.Numerics;
+using Inkbreak.Game;
+using Inkbreak.Game.Field;
+using Inkbreak.Game.Flow;
+using Inkbreak.Game.Meta;
+using Inkbreak.Game.Powerups;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Bench;
+
+/// <summary>
+/// The living field: a full 13 × 25 grid whose top three rows hold 30 moving bricks and 6 laser bricks, the
+/// rest colour bricks worn to 0 hit points as in <see cref="GameScene.HeldFull"/>; 42 balls, the floor closed,
+/// and projectiles topped up to 20 in flight each frame (the lasers' pairs among them). The moving bricks leave
+/// their cells and wander over the field; one that strays below the bottom row is hit like in play, and a
+/// fresh moving brick takes its place at the top (inside the frame, so its cost counts), so the field keeps
+/// 30 however long the run. <see cref="Deaths"/> counts those frames.
+/// </summary>
+internal sealed class LivingFieldScene
+{
+    public const int MovingCount = 30;
+    public const int LaserCount = 6;
+    public const int ProjectilesInFlight = 20;
+
+    private const int LevelIndex = 1;
+    private static readonly int[] MovingCodes = { BricksManager.redMovingBrickIndex, BricksManager.greenMovingBrickIndex, 23 };
+    private const int LaserCode = 22;
+    private static readonly int[] ColourCodes = { 2, 6, 7, 8, 10, 11, 12, 13, 14, 15, 16 };
+
+    private readonly Random random = new(11);
+
+    private LivingFieldScene(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+
+    public int Moving => BricksManager.Instance!.RemainingBricks.Count(b => b is IMovingBrick);
+    public int InFlight => ProjectileManager.Instance!.InFlight.Count;
+
+    /// <summary>Moving bricks that died or were replaced (and were made up for) since the field was built.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>Something was broken or replaced: a moving brick, or the standing brick one left behind.</summary>
+    public int Events => Deaths + GameManager.Instance!.currentScore;
+
+    public static LivingFieldScene Build(bool sound = true)
+    {
+        var host = GameWorld.Headless(seed: 7);
+        host.Step();
+        var scene = new LivingFieldScene(host);
+        scene.StartLevel(sound);
+        foreach (var brick in BricksManager.Instance!.RemainingBricks)
+            if (brick is not IMovingBrick and not LaserBrickBlue) brick.Hitpoints = 0;
+        GameScene.CloseFloor(host.World);
+        GameScene.Launch(host);
+        GameScene.BringBallsTo(host, GameScene.BallCount);
+        return scene;
+    }
+
+    /// <summary>One frame: projectiles topped up from the top of the field, then the game's frame.</summary>
+    public void Frame()
+    {
+        var manager = ProjectileManager.Instance!;
+        while (manager.InFlight.Count < ProjectilesInFlight)
+            manager.SpawnProjectiles(new Vector2(-5.5f + 11f * random.NextSingle(), 9.5f), 1);
+        World.Step(HeadlessHost.FrameSeconds);
+        var field = BricksManager.Instance!;
+        for (int missing = MovingCount - Moving; missing > 0; missing--)
+        {
+            var template = field.BrickTemplates[MovingCodes[random.Next(MovingCodes.Length)] - 1]!;
+            var obj = World.Instantiate(template, new Vector2(-5.5f + 11f * random.NextSingle(), 10.3f));
+            obj.Transform.SetParent(field.bricksContainer!.Transform);
+            var brick = obj.GetComponent<Brick>()!;
+            field.RemainingBricks.Add(brick);
+            field.MovingBricks.Add(brick);
+            Deaths++;
+        }
+    }
+
+    private void StartLevel(bool sound)
+    {
+        var gui = GUIManager.Instance!;
+        var grid = new int[gui.maxRows, gui.maxCols];
+        int special = 0;
+        for (int r = 0; r < gui.maxRows; r++)
+        {
+            for (int c = 0; c < gui.maxCols; c++)
+            {
+                int cell = r * gui.maxCols + c;
+                // The top three rows: a laser brick every sixth cell there, moving bricks between them.
+                if (r < 3 && special < MovingCount + LaserCount)
+                {
+                    grid[r, c] = special % 6 == 0 ? LaserCode : MovingCodes[special % MovingCodes.Length];
+                    special++;
+                }
+                else grid[r, c] = ColourCodes[cell % ColourCodes.Length];
+            }
+        }
+        gui.LevelsData[LevelIndex] = grid;
+        SaveManager.Instance!.saveObj.SoundOn = sound;
+        gui.isTest = true;
+        gui.curLevel = LevelIndex;
+        gui.StartLevel(false);
+        Host.Step();
+        var field = BricksManager.Instance!;
+        if (field.RemainingBricks.Count != gui.maxRows * gui.maxCols || Moving != MovingCount || field.RemainingBricks.Count(b => b is LaserBrickBlue) != LaserCount)
+            throw new InvalidOperationException("The living field was not built as planned.");
+    }
+}
