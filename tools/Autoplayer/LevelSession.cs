@@ -23,15 +23,6 @@ public static class LevelSession
     private const string ContinueButton = "ContinueButton";
     private const string DeclineButton = "DeclineButton";
 
-    /// <summary>The shipped grids, for plays that keep a level's field but not its ink.</summary>
-    private static readonly Lazy<List<int[,]>> ShippedGrids = new(() =>
-    {
-        using var stream = typeof(GameBootstrap).Assembly.GetManifestResourceStream("Inkbreak.Content." + LevelFileReader.LevelsResource)
-            ?? throw new InvalidOperationException("The game holds no levels.");
-        using var reader = new StreamReader(stream);
-        return LevelFileReader.ReadLevels(reader.ReadToEnd(), LevelFileReader.GridRows, LevelFileReader.GridCols);
-    });
-
     public static RunResult Play(Job job)
     {
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -48,7 +39,7 @@ public static class LevelSession
             var start = job.GridFile is not null
                 ? LevelStart.FromGrid(LevelGrid.ReadFile(job.GridFile), job.Hard, asLevel: job.Level)
                 : job.InkOverride > 0
-                ? LevelStart.FromGrid(new LevelGrid($"level {job.Level}", ShippedGrids.Value[job.Level - 1], job.InkOverride),
+                ? LevelStart.FromGrid(new LevelGrid($"level {job.Level}", Shipped.Grids[job.Level - 1], job.InkOverride),
                     job.Hard, asLevel: job.Level)
                 : LevelStart.Level(job.Level, job.Hard);
             var host = GameWorld.Headless(folder, job.Seed, clock, boot: w => GameBootstrap.Boot(w, start));

@@ -40,6 +40,13 @@ public sealed class Player
     private Ball? target;
     private int launchWait = -1;
 
+    // The last stroke's ends and the frame it was let go: a released line stays a second.
+    private Vector2 lineFrom, lineTo;
+    private int releasedAt = int.MinValue;
+
+    /// <summary>Frames a released line stays on the field.</summary>
+    private const int LingerFrames = 60;
+
     public Player(HeadlessHost host, Skill skill, int seed)
     {
         this.host = host;
@@ -55,6 +62,7 @@ public sealed class Player
 
     /// <summary>Collectables that left the field above its floor, that is on a line.</summary>
     public int Caught { get; private set; }
+
 
     // Collectables in sight and where each was last seen.
     private readonly Dictionary<GameObject, Vector2> falling = new();
@@ -142,7 +150,48 @@ public sealed class Player
             Lay(drawer, sighting);
             return;
         }
-        if (skill.CatchesCollectables && !BallDueSoon(drawer)) Catch(drawer);
+        if (skill.CatchesCollectables && !BallDueSoon(drawer) && !Dodge(drawer)) Catch(drawer);
+    }
+
+    /// <summary>
+    /// A debuff about to fall onto the line left behind: a press far from it removes that line at once (and
+    /// starts a dot of a line, for one ink, where nothing falls).
+    /// </summary>
+    private bool Dodge(DrawLine drawer)
+    {
+        if (frame - releasedAt > LingerFrames) return false;
+        foreach (var (obj, p) in falling)
+        {
+            if (!obj.Exists || IsBuff(obj.Name)) continue;
+            var v = obj.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero;
+            if (!Crosses(p, v, 0.6f)) continue;
+            var corner = ClampToArea(drawer, new Vector2(p.X < 0 ? DrawLine.drawingLimitRight : DrawLine.drawingLimitLeft, DrawLine.drawingLimitDown));
+            host.PointerDownWorld(corner);
+            lineFrom = lineTo = corner;
+            target = null;
+            holdFrames = int.MaxValue / 2;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a thing falling from p at v meets the last line within the time given.</summary>
+    private bool Crosses(Vector2 p, Vector2 v, float seconds)
+    {
+        const int samples = 12;
+        for (int i = 0; i <= samples; i++)
+        {
+            var q = p + v * (seconds * i / samples);
+            if (DistanceToSegment(q, lineFrom, lineTo) < CollectableContent.Radius + 0.1f) return true;
+        }
+        return false;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     /// <summary>Keeps track of the falling collectables; one that vanishes above the floor was caught.</summary>
@@ -264,6 +313,8 @@ public sealed class Player
         else host.PointerMoveWorld(stroke[strokeStep]);
         strokeStep++;
         if (strokeStep < stroke.Count) return;
+        lineFrom = stroke[0];
+        lineTo = stroke[^1];
         stroke.Clear();
         holdFrames = 0;
     }
@@ -271,7 +322,9 @@ public sealed class Player
     private void Release()
     {
         stroke.Clear();
-        if (host.World.Input.RawPointerHeld) host.PointerUp(host.World.Input.MousePosition);
+        if (!host.World.Input.RawPointerHeld) return;
+        host.PointerUp(host.World.Input.MousePosition);
+        releasedAt = frame;
     }
 
     /// <summary>A brick worth sending the ball at: among the lowest visible ones, the nearest, with some whim.</summary>

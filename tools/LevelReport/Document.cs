@@ -15,6 +15,13 @@ public static class Document
 
     private const string Marker = "<!-- The report tool writes everything below this line. -->";
 
+    /// <summary>The series of mid-player plays on Normal with the advanced class's budget.</summary>
+    public const string AdvancedSeries = "advanced";
+
+    public const float AdvancedInkShare = 0.8f;
+
+    public static bool IsAdvancedClassLevel(int level) => level >= 12 && level <= 99;
+
     private static readonly int[] BossLevels = [10, 30, 60, 100];
 
     public static void Write(ReportOptions o, IReadOnlyList<RunResult> runs, TimeSpan took)
@@ -37,6 +44,7 @@ public static class Document
         Add("HIGH, NORMAL", (60, 170, 90), 2, false, "high");
         Add("MID, HARD", (220, 120, 40), 3, true, "mid");
         Add("MID, NORMAL", (40, 90, 200), 4, false, "mid");
+        Add("ADVANCED CLASS", (150, 80, 170), 2, false, AdvancedSeries);
         var ink = levels.ToDictionary(l => l, l => Get(l, false, "mid") is { } s ? (s.Budget, s.MedianInkUsed) : (0f, 0f));
         Chart.Draw(Path.Combine(dir, "curve.png"), Math.Max(100, levels.Max()), BossLevels, series, ink, Bar);
 
@@ -84,19 +92,26 @@ public static class Document
             md.AppendLine(Inv($"- {(hard ? "Hard" : "Normal")}: the mid player wins {regular.Count - below.Count} of {regular.Count} levels in at least {Bar:P0} of its seeds without a continue") +
                 (below.Count == 0 ? "." : "; below that: " + string.Join(", ", below) + "."));
         }
+        var adv = levels.Where(IsAdvancedClassLevel).Select(l => Get(l, false, AdvancedSeries)).Where(s => s is not null).Select(s => s!).ToList();
+        if (adv.Count > 0)
+        {
+            var weak = adv.Where(s => s.CleanWinRate < Bar).Select(s => s.Level).ToList();
+            md.AppendLine(Inv($"- Advanced class (levels 12 to 99 drawn after level 100, played with {AdvancedInkShare:P0} of their ink; mid player, Normal, {o.Seeds} seeds): {adv.Count - weak.Count} of {adv.Count} won in at least {Bar:P0} of the plays without a continue") +
+                (weak.Count == 0 ? "." : "; below that: " + string.Join(", ", weak) + "."));
+        }
         md.AppendLine();
         md.AppendLine("### Per level");
         md.AppendLine();
         md.AppendLine("Win rates are without a continue; ink, time, balls lost and continues are medians or means of the plays on Normal by the mid player");
         md.AppendLine("(ink used and time over its wins). The ink par shown on the win view is the mid player's median ink used.");
         md.AppendLine();
-        md.AppendLine("| Level | Ink budget | Ink par | Ink left | Mid, Normal | Mid, Hard | Low, Normal | High, Normal | Time to win | Balls lost | Continues | Caught |");
-        md.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        md.AppendLine("| Level | Ink budget | Ink par | Ink left | Mid, Normal | Mid, Hard | Low, Normal | High, Normal | Advanced class | Time to win | Balls lost | Continues | Caught |");
+        md.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int l in levels)
         {
             var m = Get(l, false, "mid");
             string Rate(LevelStats? s) => s is null ? "—" : Inv($"{s.CleanWinRate:P0}");
-            md.AppendLine(Inv($"| {l}{(BossLevels.Contains(l) ? " (boss)" : "")} | {m?.Budget:0} | {Num(m?.MedianInkUsed)} | {Num(m?.MedianInkLeft)} | {Rate(m)} | {Rate(Get(l, true, "mid"))} | {Rate(Get(l, false, "low"))} | {Rate(Get(l, false, "high"))} | {Num(m?.MedianWinSeconds)} s | {m?.MeanBallsLost:0.0} | {m?.MeanContinues:0.0} | {m?.MeanCaught:0.0} |"));
+            md.AppendLine(Inv($"| {l}{(BossLevels.Contains(l) ? " (boss)" : "")} | {m?.Budget:0} | {Num(m?.MedianInkUsed)} | {Num(m?.MedianInkLeft)} | {Rate(m)} | {Rate(Get(l, true, "mid"))} | {Rate(Get(l, false, "low"))} | {Rate(Get(l, false, "high"))} | {Rate(Get(l, false, AdvancedSeries))} | {Num(m?.MedianWinSeconds)} s | {m?.MeanBallsLost:0.0} | {m?.MeanContinues:0.0} | {m?.MeanCaught:0.0} |"));
         }
         File.WriteAllText(path, md.ToString());
     }

@@ -37,7 +37,12 @@ static void Report(ReportOptions o)
                 foreach (int level in o.Levels)
                     for (int s = 1; s <= (skill == Skill.Mid.Name ? o.Seeds : o.SideSeeds); s++)
                         jobs.Add(new Job(level, s, hard, skill, Document.MaxContinues));
-        runs = Play(jobs, o.Workers);
+        // The advanced class draws levels 11 to 98 and plays them with four fifths of their ink.
+        var advanced = o.Levels.Where(Document.IsAdvancedClassLevel).SelectMany(level => Enumerable.Range(1, o.Seeds)
+            .Select(s => new Job(level, s, false, Skill.Mid.Name, Document.MaxContinues,
+                AdvancedInk(Shipped.Inks[level - 1])))).ToList();
+        runs = Play(jobs.Concat(advanced).ToList(), o.Workers)
+            .Select(r => r.Job.InkOverride > 0 ? r with { Job = r.Job with { Skill = Document.AdvancedSeries } } : r).ToList();
         WriteRuns(o.Runs, runs);
     }
     watch.Stop();
@@ -57,15 +62,22 @@ static void Calibrate(ReportOptions o)
     var open = o.Levels.ToList();
     for (int round = 1; round <= Calibration.Rounds && open.Count > 0; round++)
     {
+        // Levels the advanced class draws must also be fair with its smaller budget.
         var trial = open.SelectMany(level => Enumerable.Range(1, o.Seeds).SelectMany(s => new[] { false, true }
-            .Select(hard => new Job(level, s, hard, Skill.Mid.Name, 0, budgets[level])))).ToList();
+            .Select(hard => new Job(level, s, hard, Skill.Mid.Name, 0, budgets[level]))
+            .Concat(Document.IsAdvancedClassLevel(level)
+                ? [new Job(level, s, false, Skill.Mid.Name, 0, AdvancedInk(budgets[level]))]
+                : []))).ToList();
         var results = Play(trial, o.Workers);
         var next = new List<int>();
         foreach (var g in results.GroupBy(r => r.Job.Level))
         {
-            final[g.Key] = g.ToList();
+            int budget = budgets[g.Key];
+            var plays = g.Where(r => r.Job.InkOverride == budget).ToList();
+            final[g.Key] = plays;
             bool short_ = new[] { false, true }.Any(hard =>
-                g.Where(r => r.Job.Hard == hard).Count(r => r.Won) < o.Share * o.Seeds);
+                plays.Where(r => r.Job.Hard == hard).Count(r => r.Won) < o.Share * o.Seeds)
+                || g.Count(r => r.Job.InkOverride != budget && r.Won) < Document.Bar * g.Count(r => r.Job.InkOverride != budget);
             if (short_ && budgets[g.Key] < Calibration.MaximumInk && round < Calibration.Rounds)
             {
                 budgets[g.Key] = Math.Min(Calibration.MaximumInk, Calibration.Raise(budgets[g.Key]));
@@ -90,6 +102,8 @@ static void Calibrate(ReportOptions o)
     File.WriteAllLines(o.InkFile!, ink);
     File.WriteAllLines(o.ParFile!, par);
 }
+
+static int AdvancedInk(int budget) => (int)(budget * Document.AdvancedInkShare);
 
 static List<RunResult> Play(List<Job> jobs, int workers)
 {
