@@ -18,7 +18,7 @@ public static class BallContent
 
     public static readonly Template Ball = new("Ball", root =>
     {
-        root.Tag = "Ball";
+        root.Tag = Tags.Ball;
         root.Layer = root.World.Physics.NameToLayer(GameWorld.MainBallLayer);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = Looks.BallNormal;

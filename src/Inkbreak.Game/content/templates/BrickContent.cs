@@ -34,7 +34,7 @@ public static class BrickContent
         {
             Template = new Template(kind.Name, root =>
             {
-                root.Tag = "Brick";
+                root.Tag = Tags.Brick;
                 root.Layer = root.World.Physics.NameToLayer(GameWorld.BrickLayer);
                 root.AddComponent<SpriteRenderer>().Sprite = Looks.Brick(kind.Look, kind.Hitpoints);
                 var body = root.AddComponent<Rigidbody2D>();

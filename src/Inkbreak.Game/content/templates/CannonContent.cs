@@ -22,7 +22,7 @@ public static class CannonContent
 
     public static readonly Template CannonBall = new("CannonBall", root =>
     {
-        root.Tag = "CannonBall";
+        root.Tag = Tags.CannonBall;
         root.Layer = root.World.Physics.NameToLayer("MainBall");
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = Looks.CannonBall;

@@ -20,7 +20,7 @@ public sealed record CollectableKind(string TemplateName, string Look, bool IsBu
 public static class CollectableContent
 {
     public const float Radius = 0.3f;
-    public const string Tag = "CollectableElement";
+    public const string Tag = Tags.Collectable;
     public const string LayerName = "Collectable";
 
     public static readonly CollectableKind[] Kinds =

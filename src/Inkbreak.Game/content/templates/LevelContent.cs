@@ -83,7 +83,7 @@ public static class LevelContent
         Wall(root, "TopWall", new Vector2(0, TopWallInnerY + WallThickness / 2f), across, Looks.WallTop)
             .AddComponent<TopWallScript>();
         var death = Wall(root, "DeathWall", new Vector2(0, DeathWallTopY - WallThickness / 2f), across, Looks.WallDeath);
-        death.Tag = "DeathWall";
+        death.Tag = Tags.DeathWall;
         death.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         death.AddComponent<DeathWall>();
     }

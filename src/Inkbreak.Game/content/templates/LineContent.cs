@@ -11,7 +11,7 @@ public static class LineContent
 
     public static readonly Template Line = new("Line", root =>
     {
-        root.Tag = "Line";
+        root.Tag = Tags.Line;
         var display = root.AddComponent<LineRenderer>();
         display.Positions.Add(Vector2.Zero);
         display.Positions.Add(Vector2.Zero);

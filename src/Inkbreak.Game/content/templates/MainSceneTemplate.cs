@@ -11,7 +11,7 @@ namespace Inkbreak.Game.Content.Templates;
 public static class MainSceneTemplate
 {
     public const string Name = "MainScene";
-    public const string RootTag = "BackgroundPrefab";
+    public const string RootTag = Tags.Level;
     public const string CanvasName = "LevelCanvas";
 
     public static readonly Template Template = new(Name, Build);

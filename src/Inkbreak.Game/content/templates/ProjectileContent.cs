@@ -40,7 +40,7 @@ public static class ProjectileContent
 
     private static void Body(GameObject root, float speed, Sprite look)
     {
-        root.Tag = "Projectile";
+        root.Tag = Tags.Projectile;
         root.Layer = root.World.Physics.NameToLayer(Layer);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = look;

@@ -56,8 +56,8 @@ public sealed class Ball : Behaviour, IBall
         // Balls pass through each other and through cannon balls; later balls do the same from their side.
         var own = GetComponent<Collider2D>();
         if (own is null) return;
-        IgnoreContacts.WithTagged(World, "Ball", own);
-        IgnoreContacts.WithTagged(World, "CannonBall", own);
+        IgnoreContacts.WithTagged(World, Tags.Ball, own);
+        IgnoreContacts.WithTagged(World, Tags.CannonBall, own);
     }
 
     protected override void Update()

@@ -19,12 +19,12 @@ public sealed class CannonBall : Behaviour, IBall
 
     protected override void OnEnable()
     {
-        if (own is not null) IgnoreContacts.WithTagged(World, "Ball", own);
+        if (own is not null) IgnoreContacts.WithTagged(World, Tags.Ball, own);
     }
 
     protected override void FixedUpdate()
     {
         // Lines come and go while the ball flies, so each step covers the ones drawn since.
-        if (own is not null) IgnoreContacts.WithTagged(World, "Line", own);
+        if (own is not null) IgnoreContacts.WithTagged(World, Tags.Line, own);
     }
 }

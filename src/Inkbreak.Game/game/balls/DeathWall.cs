@@ -8,7 +8,7 @@ public sealed class DeathWall : Behaviour
 {
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag("Ball") && !other.GameObject.CompareTag("CannonBall")) return;
+        if (!other.GameObject.CompareTag(Tags.Ball) && !other.GameObject.CompareTag(Tags.CannonBall)) return;
         var ball = other.GetComponent<Ball>();
         var manager = BallsManager.Instance;
         if (ball is null || manager is null) return;

@@ -8,7 +8,7 @@ public sealed class SideWallScript : Behaviour
 {
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!collision.GameObject.CompareTag("Ball") && !collision.GameObject.CompareTag("CannonBall")) return;
+        if (!collision.GameObject.CompareTag(Tags.Ball) && !collision.GameObject.CompareTag(Tags.CannonBall)) return;
         var rb = collision.Rigidbody;
         if (rb is null || collision.ContactCount == 0) return;
         var toWall = collision.GetContact(0).Point - collision.Transform.Position;

@@ -46,7 +46,7 @@ public class Boss : Brick
         ownCollider = GetComponent<Collider2D>();
     }
 
-    protected override void FixedUpdate() => IgnoreCollisionWithTag("Line");
+    protected override void FixedUpdate() => IgnoreCollisionWithTag(Tags.Line);
 
     /// <summary>The boss hit rule: health lost and score by the ball's kind; a drop roll on every hit.</summary>
     public override void ApplyCollisionLogic(IBall ball)

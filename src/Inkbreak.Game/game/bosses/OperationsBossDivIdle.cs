@@ -9,7 +9,7 @@ namespace Inkbreak.Game.Bosses;
 /// </summary>
 public sealed class OperationsBossDivIdle : StateMachineBehaviour
 {
-    public const string LineTag = "Line";
+    public const string LineTag = Tags.Line;
 
     public Boss? operationsBoss;
     public bool startCrop;

@@ -94,7 +94,7 @@ public sealed class VennBoss : Behaviour
     public void RemoveAndDestroyFromList(List<Projectile> batchList)
     {
         found.Clear();
-        World.Objects.FindGameObjectsWithTag("Projectile", found);
+        World.Objects.FindGameObjectsWithTag(Tags.Projectile, found);
         for (int i = 0; i < found.Count; i++)
         {
             // A pooled projectile waiting for its next shot is not in play.

@@ -155,7 +155,7 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
     public void DestroyExistingLines(float afterSeconds)
     {
         foundLines.Clear();
-        World.Objects.FindGameObjectsWithTag("Line", foundLines);
+        World.Objects.FindGameObjectsWithTag(Tags.Line, foundLines);
         if (foundLines.Count == 0) return;
         for (int i = 0; i < foundLines.Count; i++) Destroy(foundLines[i], afterSeconds);
         foundLines.Clear();

@@ -108,7 +108,7 @@ public sealed class DrawLineforTouch : Behaviour
     public void DestroyExistingLines(float afterSeconds)
     {
         foundLines.Clear();
-        World.Objects.FindGameObjectsWithTag("Line", foundLines);
+        World.Objects.FindGameObjectsWithTag(Tags.Line, foundLines);
         for (int i = 0; i < foundLines.Count; i++) Destroy(foundLines[i], afterSeconds);
         foundLines.Clear();
     }

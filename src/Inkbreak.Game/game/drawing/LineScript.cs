@@ -9,6 +9,6 @@ public sealed class LineScript : Behaviour
     protected override void OnEnable()
     {
         var own = GetComponent<Collider2D>();
-        if (own is not null) IgnoreContacts.WithTagged(World, "CannonBall", own);
+        if (own is not null) IgnoreContacts.WithTagged(World, Tags.CannonBall, own);
     }
 }

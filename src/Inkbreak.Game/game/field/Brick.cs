@@ -74,8 +74,8 @@ public class Brick : Behaviour
         // Bricks and bosses never push each other, moving or not.
         var own = GetComponent<Collider2D>();
         if (own is null) return;
-        IgnoreContacts.WithTagged(World, "Brick", own, onlyWithDynamic: true);
-        IgnoreContacts.WithTagged(World, "Boss", own, onlyWithDynamic: true);
+        IgnoreContacts.WithTagged(World, Tags.Brick, own, onlyWithDynamic: true);
+        IgnoreContacts.WithTagged(World, Tags.Boss, own, onlyWithDynamic: true);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -94,7 +94,7 @@ public class Brick : Behaviour
         if (IsBall(other.GameObject)) HitBy(other.GameObject);
     }
 
-    private static bool IsBall(GameObject obj) => obj.CompareTag("Ball") || obj.CompareTag("CannonBall");
+    private static bool IsBall(GameObject obj) => obj.CompareTag(Tags.Ball) || obj.CompareTag(Tags.CannonBall);
 
     private void HitBy(GameObject ballObject)
     {

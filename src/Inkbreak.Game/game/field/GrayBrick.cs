@@ -19,7 +19,7 @@ public sealed class GrayBrick : Brick
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (!other.CompareTag("Ball"))
+        if (!other.CompareTag(Tags.Ball))
         {
             World.Physics.IgnoreCollision(collision.Collider, collision.OtherCollider);
             return;

@@ -21,7 +21,7 @@ public sealed class InnerColliderScriptForBrick : Behaviour
     // Cannon balls are left to the brick's own collider.
     private void Forward(GameObject other)
     {
-        if (!other.CompareTag("Ball") || brick is null) return;
+        if (!other.CompareTag(Tags.Ball) || brick is null) return;
         var ball = other.GetComponent<IBall>();
         if (ball is null) return;
         GameObject.Layer = World.Physics.NameToLayer(GameWorld.VoidLayer);

@@ -26,7 +26,7 @@ public sealed class PortalBrick : Brick
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag("Ball"))
+        if (collision.GameObject.CompareTag(Tags.Ball))
         {
             ApplyCollisionLogic(collision.GameObject.GetComponent<Ball>());
             return;
@@ -36,7 +36,7 @@ public sealed class PortalBrick : Brick
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag("Ball")) ApplyCollisionLogic(other.GameObject.GetComponent<Ball>());
+        if (other.GameObject.CompareTag(Tags.Ball)) ApplyCollisionLogic(other.GameObject.GetComponent<Ball>());
     }
 
     /// <summary>A portal takes no damage: no other hit rule applies to it.</summary>

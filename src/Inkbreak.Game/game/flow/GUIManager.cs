@@ -84,9 +84,9 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public int bossHPForScore;
 
     // Tear-down order: each tag's objects go in this order, the bricks' container after the lines.
-    private static readonly string[] TagsBeforeBricks = ["Ball", "CannonBall", "Line"];
+    private static readonly string[] TagsBeforeBricks = [Tags.Ball, Tags.CannonBall, Tags.Line];
     private static readonly string[] TagsAfterBricks =
-        ["BackgroundPrefab", "CollectableElement", "CannonLeft", "CannonRight", "Boss", "Projectile"];
+        [Tags.Level, Tags.Collectable, Tags.CannonLeft, Tags.CannonRight, Tags.Boss, Tags.Projectile];
 
     private readonly List<GameObject> found = [];
 

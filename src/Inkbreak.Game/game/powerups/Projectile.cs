@@ -9,8 +9,8 @@ namespace Inkbreak.Game.Powerups;
 /// </summary>
 public abstract class Projectile : Behaviour
 {
-    public const string LineTag = "Line";
-    public const string DeathWallTag = "DeathWall";
+    public const string LineTag = Tags.Line;
+    public const string DeathWallTag = Tags.DeathWall;
 
     public const float lineHit = 1f;
     public const float deathWallHit = 5f;

@@ -23,7 +23,7 @@ internal static class BossParts
     /// <summary>The root: tag, kinematic body, collider, animator, the boss itself and its look.</summary>
     public static T Root<T>(GameObject root, BossKind kind, AnimatorController controller, Collider2D collider) where T : Boss, new()
     {
-        root.Tag = "Boss";
+        root.Tag = Tags.Boss;
         root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         collider.Bounciness = 1f;
         collider.Friction = 0f;
@@ -54,7 +54,7 @@ internal static class BossParts
     public static void Part(GameObject parent, string name, char glyph, Vector2 at, float size)
     {
         var part = Picture(parent, name, Looks.BossGlyph(glyph), at, size).GameObject;
-        part.Tag = "Boss";
+        part.Tag = Tags.Boss;
         part.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var box = part.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(size * 0.7f);

@@ -31,7 +31,7 @@ internal static class VennBossTemplate
     /// <summary>A glowing orb that hangs on the boss (kinematic) until the launch makes it fall.</summary>
     public static readonly Template Projectile = new("VennProjectile", root =>
     {
-        root.Tag = "Projectile";
+        root.Tag = Tags.Projectile;
         root.Layer = root.World.Physics.NameToLayer(ProjectileContent.Layer);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = Looks.BossOrb;

@@ -36,7 +36,7 @@ public sealed class Cannons : Behaviour
         initiatedCannonBall = obj.GetComponent<Ball>();
         initiatedCannonBallRb = obj.GetComponent<Rigidbody2D>();
         SoundManager.PlaySound(Sound.CannonShot);
-        if ((tagOfObject == "CannonRight" || tagOfObject == "CannonLeft") && initiatedCannonBallRb is not null
+        if ((tagOfObject == Tags.CannonRight || tagOfObject == Tags.CannonLeft) && initiatedCannonBallRb is not null
             && BallsManager.Instance is { } balls)
         {
             var d = firePoint.Position - Transform.Position;

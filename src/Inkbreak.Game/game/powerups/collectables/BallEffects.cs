@@ -44,7 +44,7 @@ public sealed class MultiBall : Collectable
         base.ApplyEffect();
         if (BallsManager.Instance is not { } manager) return;
         found.Clear();
-        World.Objects.FindGameObjectsWithTag("Ball", found);
+        World.Objects.FindGameObjectsWithTag(Tags.Ball, found);
         int tagged = found.Count;
         found.Clear();
         if (tagged > ballCap) return;

@@ -34,8 +34,8 @@ public abstract class Collectable : Behaviour
     {
         if (isSpent) return;
         var obj = other.GameObject;
-        bool line = obj.CompareTag("Line");
-        if (!line && !obj.CompareTag("DeathWall")) return;
+        bool line = obj.CompareTag(Tags.Line);
+        if (!line && !obj.CompareTag(Tags.DeathWall)) return;
         // A line and the death wall in one step must not both take it.
         isSpent = true;
         if (line) ApplyEffect();
