@@ -174,4 +174,58 @@ public sealed class BossCoreTests
         run.Host.StepSeconds(GameManager.bossLevelEndWait + 0.2f);
         Assert.True(LevelRun.Gui.isWinShown);
     }
+
+    [Fact]
+    public void The_name_shows_at_the_start_then_fades_and_the_health_trail_drains_after_a_hit()
+    {
+        var run = BossRun.Start(60);
+        var boss = BossRun.Boss;
+        var look = boss.GetComponent<BossLook>()!;
+        Assert.Equal("THE OPERATIONS", look.banner!.Value);
+        run.Host.StepSeconds(1f);
+        Assert.Equal(1f, look.banner.Color.A);
+        run.Host.StepSeconds(BossLook.BannerSeconds + BossLook.BannerFade);
+        Assert.False(look.banner.GameObject.ActiveSelf);
+
+        boss.ApplyCollisionLogic(new FakeBall(super: true));
+        float fill = boss.healthImage!.FillAmount;
+        Assert.Equal(1f, look.healthTrail!.FillAmount);
+        run.Host.StepSeconds(BossLook.TrailDelay + 0.1f);
+        Assert.InRange(look.healthTrail.FillAmount, fill + 0.001f, 0.999f);
+        run.Host.StepSeconds(1f);
+        Assert.Equal(fill, look.healthTrail.FillAmount);
+    }
+
+    [Fact]
+    public void A_cannon_ball_hit_costs_the_boss_one_health_and_scores_100()
+    {
+        var run = BossRun.Start(30);
+        var boss = BossRun.Boss;
+        var cannonBall = run.World.Instantiate(CannonContent.CannonBall, new Vector2(5, -9)).GetComponent<Inkbreak.Game.Balls.IBall>()!;
+        boss.ApplyCollisionLogic(cannonBall);
+        Assert.Equal(boss.healthAtStart - 1, boss.Hitpoints);
+        Assert.Equal(100, LevelRun.Manager.currentScore);
+    }
+
+    [Theory]
+    [MemberData(nameof(BossRun.Levels), MemberType = typeof(BossRun))]
+    public void Only_the_Alphabet_boss_has_music_which_starts_when_it_wakes_plays_once_and_stops_at_its_death(int level)
+    {
+        var run = BossRun.Start(level);
+        var recorder = run.World.Audio.Recorder!;
+        int Plays() => recorder.Records.Count(r => r.Action == AudioAction.Play && r.Clip == nameof(Game.Audio.Sound.AlphabetBoss));
+        Assert.Equal(0, Plays());
+        run.CloseFloor();
+        BossRun.Wake(run, 60);
+        run.Host.StepSeconds(20f); // several attack cycles
+        Assert.Equal(level == 10 ? 1 : 0, Plays());
+        Assert.Equal(level == 10, recorder.IsPlayingClip(nameof(Game.Audio.Sound.AlphabetBoss)));
+        Assert.DoesNotContain(recorder.Records, r => r.Clip == nameof(Game.Audio.Sound.AlphabetBoss) && r.Loop);
+
+        var boss = BossRun.Boss;
+        boss.Hitpoints = 1;
+        boss.ApplyCollisionLogic(new FakeBall());
+        run.Host.StepSeconds(0.5f);
+        Assert.False(recorder.IsPlayingClip(nameof(Game.Audio.Sound.AlphabetBoss)));
+    }
 }
