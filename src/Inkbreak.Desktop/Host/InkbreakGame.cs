@@ -44,6 +44,7 @@ public sealed class InkbreakGame : XnaGame
     private int settleFrames;
     private Point positionBias;
     private double realTime;
+    private bool worldStarted;
 
     public InkbreakGame(Options options, Action<World> boot, string dataFolder)
     {
@@ -113,12 +114,18 @@ public sealed class InkbreakGame : XnaGame
         world.App.SetFocused(IsActive);
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         // Input is read only when a world frame will see it, so no press falls between frames.
-        if (frames == 0) return;
+        if (frames == 0)
+        {
+            // Before the world's first frame its objects have not run yet (no label has its text): nothing to show.
+            if (!worldStarted) SuppressDraw();
+            return;
+        }
         MeasurePositionBias();
         input.Poll(world.Input, IsActive);
         if (input.FullscreenToggled) ToggleFullscreen();
         for (int i = 0; i < frames && !world.App.QuitRequested; i++) world.Step(FrameSeconds);
         realTime += frames * FrameSeconds;
+        worldStarted = true;
         if (world.App.QuitRequested) Exit();
         base.Update(gameTime);
     }
