@@ -2,12 +2,20 @@ namespace Inkbreak.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher; <c>--alloc</c> prints the steady-state allocation report instead.</summary>
+    /// <summary>
+    /// BenchmarkDotNet's switcher; <c>--alloc</c> prints the steady-state allocation report instead, <c>--realtime</c>
+    /// how fast the whole game runs as a long simulation.
+    /// </summary>
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--alloc")
         {
             AllocationReport.Run(Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--realtime")
+        {
+            RealTimeReport.Run(Console.Out);
             return;
         }
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
