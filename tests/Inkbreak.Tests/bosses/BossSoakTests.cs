@@ -178,20 +178,21 @@ public sealed class BossSoakTests
     private void AssertOutside(Boss boss, Vector2 p, float r, string where)
     {
         var at = boss.Transform.Position;
+        float scale = boss.Transform.LossyScale.X;
         switch (boss.GetComponent<Collider2D>())
         {
             case BoxCollider2D box:
-                var d = Vector2.Abs(p - at) - box.Size / 2f;
+                var d = Vector2.Abs(p - at) - box.Size * scale / 2f;
                 float outside = Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
                 Assert.True(outside > r - 0.15f, "inside the boss, " + where);
                 break;
             case CircleCollider2D circle:
-                Assert.True(Vector2.Distance(p, at) > circle.Radius + r - 0.15f, "inside the boss, " + where);
+                Assert.True(Vector2.Distance(p, at) > circle.Radius * scale + r - 0.15f, "inside the boss, " + where);
                 break;
         }
         foreach (var part in parts)
         {
-            float half = part.GetComponent<BoxCollider2D>()!.Size.X / 2f;
+            float half = part.GetComponent<BoxCollider2D>()!.Size.X * part.Transform.LossyScale.X / 2f;
             Assert.True(Vector2.Distance(p, part.Transform.Position) > half, $"inside the part {part.Name}, " + where);
         }
     }

@@ -16,7 +16,7 @@ internal static class AlphabetBossTemplate
     private static readonly Vector2 BHome = new(-1.35f, -0.35f);
     private static readonly Vector2 CHome = new(1.35f, -0.35f);
 
-    public static readonly BossKind Kind = new(10, "boss_alphabet", 35, 4f, new Template("AlphabetBoss", Build));
+    public static readonly BossKind Kind = new(10, "boss_alphabet", 30, 4f, new Template("AlphabetBoss", Build));
 
     private static void Build(GameObject root)
     {

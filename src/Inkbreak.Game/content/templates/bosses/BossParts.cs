@@ -20,6 +20,9 @@ internal static class BossParts
 
     public static readonly Color HitTint = new(1f, 0.45f, 0.5f, 1f);
 
+    /// <summary>Every boss is drawn (and collides) this much larger than its parts are laid out.</summary>
+    public const float Scale = 1.25f;
+
     /// <summary>The root: tag, kinematic body, collider, animator, the boss itself and its look.</summary>
     public static T Root<T>(GameObject root, BossKind kind, AnimatorController controller, Collider2D collider) where T : Boss, new()
     {

@@ -15,7 +15,7 @@ internal static class DigitsBossTemplate
     private static readonly Vector2 OneHome = new(-1.3f, 0.25f);
     private static readonly Vector2 ZeroHome = new(1.3f, 0.25f);
 
-    public static readonly BossKind Kind = new(30, "boss_digits", 45, 4.5f, new Template("DigitsBoss", Build));
+    public static readonly BossKind Kind = new(30, "boss_digits", 38, 4.5f, new Template("DigitsBoss", Build));
 
     private static void Build(GameObject root)
     {

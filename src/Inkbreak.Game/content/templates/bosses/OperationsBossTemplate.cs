@@ -21,7 +21,7 @@ internal static class OperationsBossTemplate
         ("PartDivide", '÷', new Vector2(1.2f, -0.9f)),
     };
 
-    public static readonly BossKind Kind = new(60, "boss_operations", 55, 4.5f, new Template("OperationsBoss", Build));
+    public static readonly BossKind Kind = new(60, "boss_operations", 50, 4.5f, new Template("OperationsBoss", Build));
 
     private static void Build(GameObject root)
     {
@@ -60,7 +60,9 @@ internal static class OperationsBossTemplate
             .AddEvent(1f, nameof(OperationsBoss.DecreaseInkFromMarker), 2)
             .AddEvent(2f, nameof(OperationsBoss.DecreaseInkFromMarker), 2)
             .AddEvent(3f, nameof(OperationsBoss.DecreaseInkFromMarker), 2)
-            .AddEvent(4f, nameof(OperationsBoss.DecreaseInkFromMarker), 0);
+            .AddEvent(4f, nameof(OperationsBoss.DecreaseInkFromMarker), 0)
+            // The blinking may stop on the warning colour: the marker gets its own colour back.
+            .AddEvent(4f, nameof(OperationsBoss.RecoverInkMultiplier));
 
         // "×": each point drawn costs 1.05³ as much for six seconds.
         var moveTimes = Wander<MovementForOperationsBoss>(c, "MoveTimes", 4f);
