@@ -36,7 +36,9 @@ public sealed class InkbreakGame : XnaGame
     private UiDrawer? uiDrawer;
     private RasterizerState? clip;
     private FrameStats? stats;
+    private const double MaxFramesPerSecond = 250;
     private readonly FrameStepper stepper = new(FrameSeconds);
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly string windowSettingsPath;
     private WindowSettings windowed;
     private int framesDrawn;
@@ -112,6 +114,7 @@ public sealed class InkbreakGame : XnaGame
     {
         if (world is null || input is null) return;
         world.App.SetFocused(IsActive);
+        LimitFrameRate();
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         // Input is read only when a world frame will see it, so no press falls between frames.
         if (frames == 0)
@@ -164,6 +167,15 @@ public sealed class InkbreakGame : XnaGame
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
         world?.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {seconds:F2} s after the process started."));
+    }
+
+    // Without vsync (or where the display ignores it) frames would be drawn as fast as the processor allows; a
+    // short sleep keeps them to about MaxFramesPerSecond, which is more than any display shows.
+    private void LimitFrameRate()
+    {
+        double left = 1.0 / MaxFramesPerSecond - frameClock.Elapsed.TotalSeconds;
+        if (left > 0.001) System.Threading.Thread.Sleep(TimeSpan.FromSeconds(left));
+        frameClock.Restart();
     }
 
     private void ToggleFullscreen()

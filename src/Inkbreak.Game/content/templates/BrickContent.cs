@@ -18,10 +18,10 @@ public static class BrickContent
     public static readonly Template DestroyEffect = new("BrickDestroyEffect", root =>
     {
         var particles = root.AddComponent<ParticleSystem>();
-        particles.Count = 14;
-        particles.Lifetime = 0.5f;
-        particles.Speed = 3f;
-        particles.Size = 0.16f;
+        particles.Count = 22;
+        particles.Lifetime = 0.55f;
+        particles.Speed = 4.2f;
+        particles.Size = 0.2f;
         particles.SortingOrder = 5;
     });
 
@@ -143,6 +143,10 @@ public static class BrickContent
             .AddEvent(0f, nameof(Brick.SpawnDestroyEffect));
         clip.AlphaTrack.Add(new Keyframe<float>(0f, 1f));
         clip.AlphaTrack.Add(new Keyframe<float>(EraseSeconds, 0f));
+        // The brick swells as it fades, so a break reads at a glance.
+        clip.ScaleTrack.Add(new Keyframe<Vector2>(0f, Vector2.One));
+        clip.ScaleTrack.Add(new Keyframe<Vector2>(EraseSeconds * 0.4f, new Vector2(1.3f, 1.45f)));
+        clip.ScaleTrack.Add(new Keyframe<Vector2>(EraseSeconds, new Vector2(1.1f, 1.2f)));
         return clip;
     }
 }

@@ -145,6 +145,7 @@ public class Brick : Behaviour
         if (secondErase) PlayAnimationOfSecondBrick();
         else PlayAnimationOfBrick();
         UpdateScoreboard(score);
+        HitEffects.Broken(World, Transform.Position, score);
         LeaveFieldLists();
         Destroy(GameObject, removalDelay);
     }

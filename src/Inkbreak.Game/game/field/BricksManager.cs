@@ -223,7 +223,11 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
             return;
         }
         var brick = PlaceInstead(brickOld, template);
-        if (brick is not null) RemainingBricks.Add(brick);
+        if (brick is not null)
+        {
+            RemainingBricks.Add(brick);
+            HitEffects.Damaged(World, brick.Transform.Position);
+        }
         if (MovingBricks.Contains(brickOld))
         {
             SoaringEagleMovingBricks.Remove(brickOld);

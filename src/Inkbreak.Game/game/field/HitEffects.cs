@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Inkbreak.Game.Content;
+using Inkbreak.Platform;
+
+namespace Inkbreak.Game.Field;
+
+/// <summary>
+/// What makes a hit read at a glance: a broken brick's score rising from where it was with a bright ring, and
+/// a white flash over a brick that took damage and stands on.
+/// </summary>
+public static class HitEffects
+{
+    private static readonly Color ScoreColor = Color.FromRgb(0xFFE47A);
+
+    // Brick scores are whole hundreds: their texts are made once, not per hit.
+    [SharedAcrossWorlds("immutable texts")]
+    private static readonly string[] Hundreds = Enumerable.Range(0, 21)
+        .Select(i => "+" + (i * 100).ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public static readonly Template ScorePopup = new("ScorePopup", root =>
+    {
+        var text = root.AddComponent<TextRenderer>();
+        text.Size = 0.85f;
+        text.SortingOrder = 31;
+        text.Color = ScoreColor;
+        var fade = root.AddComponent<RiseAndFade>();
+        fade.lifetime = 0.8f;
+        fade.rise = 1.1f;
+    });
+
+    public static readonly Template BreakRing = new("BreakRing", root =>
+    {
+        root.AddComponent<SpriteRenderer>().Sprite = Looks.Erase with { Size = new Vector2(1.1f, 1.1f) };
+        root.GetComponent<SpriteRenderer>()!.SortingOrder = 6;
+        var fade = root.AddComponent<RiseAndFade>();
+        fade.lifetime = 0.35f;
+        fade.growTo = 1.8f;
+    });
+
+    public static readonly Template DamageFlash = new("DamageFlash", root =>
+    {
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = Looks.Brick("white", 0);
+        sr.SortingOrder = 4;
+        var fade = root.AddComponent<RiseAndFade>();
+        fade.lifetime = 0.18f;
+        fade.growTo = 1.12f;
+    });
+
+    /// <summary>A brick broke here for this score.</summary>
+    public static void Broken(World world, Vector2 at, int score)
+    {
+        world.Instantiate(BreakRing, at);
+        if (score <= 0) return;
+        var popup = world.Instantiate(ScorePopup, at + new Vector2(0, 0.3f));
+        popup.GetComponent<TextRenderer>()!.Text = score % 100 == 0 && score / 100 < Hundreds.Length
+            ? Hundreds[score / 100]
+            : "+" + score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A brick here took damage and stands on.</summary>
+    public static void Damaged(World world, Vector2 at) => world.Instantiate(DamageFlash, at);
+}
+
+/// <summary>A short-lived effect: rises, grows and fades over its lifetime (game time), then removes itself.</summary>
+public sealed class RiseAndFade : Behaviour
+{
+    public float lifetime = 0.5f;
+    public float rise;
+    public float growTo = 1f;
+
+    private Renderer? look;
+    private Color colour;
+    private Vector2 start;
+    private float age;
+
+    protected override void Start()
+    {
+        look = GetComponent<Renderer>();
+        if (look is not null) colour = look.Color;
+        start = Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        age += World.Time.DeltaTime;
+        float t = MathF.Min(age / lifetime, 1f);
+        float eased = 1f - (1f - t) * (1f - t);
+        Transform.Position = start + new Vector2(0, rise * eased);
+        float s = 1f + (growTo - 1f) * eased;
+        Transform.LocalScale = new Vector2(s, s);
+        // Full strength for the first third, then a fade.
+        if (look is not null) look.Color = colour.WithAlpha(colour.A * (t < 0.33f ? 1f : (1f - t) / 0.67f));
+        if (t >= 1f) Destroy(GameObject);
+    }
+}
