@@ -100,6 +100,15 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
+    /// Puts the body to sleep: it costs the physics step nothing until a force, a non-zero velocity or a contact
+    /// wakes it again (a pooled object waiting out of play, say).
+    /// </summary>
+    public void Sleep()
+    {
+        if (Body is not null) Body.Awake = false;
+    }
+
+    /// <summary>
     /// Moves the body so that it arrives at the target at the end of the next step, pushing what it meets;
     /// a jump longer than the library allows in one step is a teleport.
     /// </summary>

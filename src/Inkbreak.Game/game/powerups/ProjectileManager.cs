@@ -108,6 +108,8 @@ public sealed class ProjectileManager : SingleInstance<ProjectileManager>
         {
             body.Position = Parking;
             body.Velocity = Vector2.Zero;
+            // Asleep it costs the physics step nothing; the push that fires it again wakes it.
+            body.Sleep();
         }
         Show(p, false);
         if (p.template is { } t && pools.TryGetValue(t, out var pool)) pool.Push(p);

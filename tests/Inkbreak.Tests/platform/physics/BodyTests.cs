@@ -25,6 +25,24 @@ public class BodyTests
         Assert.InRange(log.Events[0].Point.X - ball.Position.X, radius - 0.02f, radius + 0.1f);
     }
 
+    [Fact]
+    public void A_body_put_to_sleep_stays_put_and_wakes_on_the_next_force()
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball(new Vector2(0, 0), Vector2.Zero);
+        ball.Mass = 0.5f;
+        s.Frames(1);
+        ball.Sleep();
+        ball.Position = new Vector2(3, 0);
+        s.Frames(5);
+        Assert.Equal(new Vector2(3, 0), ball.Position);
+        ball.AddForce(new Vector2(0, -50));
+        s.World.Step(s.World.Time.FixedDeltaTime);
+        Assert.Equal(new Vector2(0, -2), ball.Velocity);
+        s.Frames(5);
+        Assert.True(ball.Position.Y < -0.1f);
+    }
+
     public static TheoryData<string> Removals => new() { "collider disabled", "body disabled", "object inactive", "parent inactive", "destroyed" };
 
     [Theory]
