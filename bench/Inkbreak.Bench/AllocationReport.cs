@@ -61,6 +61,16 @@ internal static class AllocationReport
         LivingField(output);
 
         output.WriteLine();
+        output.WriteLine($"power-ups: the full field held full, {PowerupScene.BallCount} balls (the multi-ball cap's most), both cannons firing, {PowerupScene.Falling} collectables falling, cues off");
+        using var powerups = PowerupScene.Build(sound: false);
+        // A longer warm-up: the cannon ball pool grows until it holds as many balls as can fly at once.
+        for (int i = 0; i < 10 * Warmup; i++) powerups.Frame();
+        int bricksBefore = powerups.Bricks;
+        Report(output, powerups.World, powerups.Frame, warmup: 0);
+        output.WriteLine($"  bricks when the measured frames began: {bricksBefore}");
+        output.WriteLine($"  balls: {powerups.Balls}, cannons: {powerups.Cannons}, cannon balls in flight: {powerups.CannonBallsInFlight}, bricks: {powerups.Bricks}");
+
+        output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
         output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects, score texts)");
         using var live = GameScene.LivePlay();

@@ -140,3 +140,43 @@ public class LivingFieldBench
         for (int i = 0; i < FramesPerOp; i++) living.Frame();
     }
 }
+
+/// <summary>
+/// The busiest power-up scene against the plain full field, per frame, in one run: the full field with the most
+/// balls multi-ball can make, both cannons firing and ten collectables falling (<see cref="PowerupScene"/>),
+/// and the full field with 42 balls. Each case runs in its own process, so each boots its own game.
+/// </summary>
+[MemoryDiagnoser]
+public class PowerupBench
+{
+    public const int FramesPerOp = 60;
+    private Action frame = null!;
+
+    [GlobalSetup(Target = nameof(FullField))]
+    public void SetUpField()
+    {
+        var scene = GameScene.HeldFull();
+        frame = scene.Frame;
+        for (int i = 0; i < 600; i++) frame();
+    }
+
+    [GlobalSetup(Target = nameof(PowerUps))]
+    public void SetUpPowerUps()
+    {
+        var scene = PowerupScene.Build();
+        frame = scene.Frame;
+        for (int i = 0; i < 600; i++) frame();
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
+    public void FullField()
+    {
+        for (int i = 0; i < FramesPerOp; i++) frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void PowerUps()
+    {
+        for (int i = 0; i < FramesPerOp; i++) frame();
+    }
+}

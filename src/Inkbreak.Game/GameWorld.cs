@@ -52,6 +52,9 @@ public static class GameWorld
             (Content.Templates.ProjectileContent.Layer, SuperBallLayer),
             (Content.Templates.CollectableContent.LayerName, MainBallLayer),
             (Content.Templates.CollectableContent.LayerName, SuperBallLayer),
+            (Content.Templates.CollectableContent.LayerName, BrickLayer),
+            (Content.Templates.CollectableContent.LayerName, Content.Templates.CollectableContent.LayerName),
+            (Content.Templates.CollectableContent.LayerName, Content.Templates.ProjectileContent.Layer),
         ],
     };
 

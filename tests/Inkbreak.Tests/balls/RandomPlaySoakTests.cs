@@ -25,6 +25,12 @@ public sealed class RandomPlaySoakTests
     private const int PhysicsSteps = 100_000;
     private const float Step = 0.02f;
 
+    /// <summary>
+    /// How far a ball may press into a wall and still be in play: a ball squeezed between a line and a wall
+    /// sinks a few hundredths into the wall for a step before the solver pushes it back out.
+    /// </summary>
+    private const float WallSink = 0.08f;
+
     /// <summary>More than this long within a degree of an axis counts as an endless straight bounce.</summary>
     private const float StraightLimitSeconds = 20f;
 
@@ -234,8 +240,8 @@ public sealed class RandomPlaySoakTests
             bool known = tracked.TryGetValue(ball, out var t);
             float scale = MathF.Abs(ball.ScaleX);
             float r = BallContent.Radius * (known ? MathF.Min(scale, t!.LastScale) : scale);
-            string where = $"step {step}: ball at {p}, velocity {ball.Body!.Velocity}";
-            Assert.True(MathF.Abs(p.X) <= LevelContent.WallInnerX - r + 0.02f && p.Y <= LevelContent.TopWallInnerY - r + 0.02f
+            string where = $"step {step}: ball at {p}, velocity {ball.Body!.Velocity}, scale {ball.ScaleX}";
+            Assert.True(MathF.Abs(p.X) <= LevelContent.WallInnerX - r + WallSink && p.Y <= LevelContent.TopWallInnerY - r + WallSink
                 && p.Y > LevelContent.DeathWallTopY - 1.5f, "escaped the playfield, " + where);
 
             if (known && Vector2.Distance(t!.Last, p) >= TeleportDistance) teleports++;

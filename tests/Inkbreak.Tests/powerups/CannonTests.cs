@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Powerups;
+using Inkbreak.Platform;
 using Inkbreak.Tests.Field;
 using Inkbreak.Tests.Flow;
 
@@ -31,7 +32,6 @@ public sealed class CannonTests
         Assert.True(manager.leftCannonActive && manager.rightCannonActive);
 
         var shots = new List<float>();
-        var balls = new HashSet<Ball>();
         float time = 0f;
         int seen = 0;
         float flagDown = -1f;
@@ -45,12 +45,10 @@ public sealed class CannonTests
                 shots.Add(time);
                 Assert.Equal((0.5f, 0.3f), (CameraShake.Instance!.shakeDuration, CameraShake.Instance.shakeAmount));
             }
-            foreach (var b in manager.cannonBalls) balls.Add(b);
             if (flagDown < 0 && !manager.leftCannonActive) flagDown = time;
         }
         Assert.False(left.Exists);
         Assert.Equal(6, seen);
-        Assert.Equal(6, balls.Count);
         Assert.Equal((0, 0), (manager.leftCannonFireCount, manager.rightCannonFireCount));
         Assert.False(manager.areCannonsActive);
         Assert.True(flagDown > shots[^1], "the flag falls when the erase begins, after the last shot");
@@ -93,19 +91,49 @@ public sealed class CannonTests
         var ball = manager.cannonBalls[0];
         float fired = 0f;
         float highest = ball.Transform.Position.Y;
-        while (ball.Exists && fired < 4f)
+        bool InPlay() => manager.cannonBalls.Contains(ball);
+        while (InPlay() && fired < 4f)
         {
             // The held line's penalties would run the ink out and stop the game time.
             LevelRun.Drawer.currentInk = LevelRun.Drawer.maxInk;
             run.Host.Step();
             fired += 1f / 60f;
-            if (!ball.Exists) break;
+            if (!InPlay()) break;
             highest = MathF.Max(highest, ball.Transform.Position.Y);
             if (fired > 0.1f) Assert.Equal(LevelRun.Balls.originalMagnitudeOfFirstVelocity, ball.Body!.Velocity.Length(), 2);
         }
-        Assert.False(ball.Exists);
+        // Out of play: parked out of sight for the next shot.
+        Assert.False(InPlay());
+        Assert.False(ball.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.True(ball.Transform.Position.Y < -100f);
         Assert.InRange(fired, 2.95f, 3.05f);
         Assert.True(highest > -5f, "it flew on through the line above the cannon");
         Assert.Equal(LevelRun.Balls.originalMagnitudeOfFirstVelocity * 1.5f, LevelRun.Balls.magnitudeOfFirstVelocity, 3);
+    }
+
+    [Fact]
+    public void A_later_pair_fires_the_parked_balls_of_an_earlier_one_and_the_level_end_takes_them_all()
+    {
+        var manager = LevelRun.Collectables;
+        var fired = new HashSet<Ball>();
+        void PlayPair()
+        {
+            run.Apply("CannonBuff");
+            while (run.Tagged("CannonLeft") + run.Tagged("CannonRight") > 0 || manager.cannonBalls.Count > 0)
+            {
+                run.Host.Step();
+                foreach (var b in manager.cannonBalls) fired.Add(b);
+            }
+        }
+        PlayPair();
+        var first = fired.ToHashSet();
+        fired.Clear();
+        PlayPair();
+        Assert.Contains(fired, first.Contains);
+        Assert.True(run.Tagged("CannonBall") <= 12);
+
+        LevelRun.Gui.DestroyEverything();
+        run.Host.Step();
+        Assert.All(first, b => Assert.False(b.Exists));
     }
 }

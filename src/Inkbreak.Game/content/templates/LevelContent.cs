@@ -65,6 +65,7 @@ public static class LevelContent
         collectables.DebuffChance = DebuffChanceAtStart;
         collectables.AvailableBuffs = CollectableContent.List(buffs: true);
         collectables.AvailableDebuffs = CollectableContent.List(buffs: false);
+        collectables.GameObject.AddComponent<CannonBallPool>();
 
         root.CreateChild("ProjectileManager").AddComponent<ProjectileManager>().AvailableProjectiles = ProjectileContent.Available();
 

@@ -124,7 +124,8 @@ public sealed class Ball : Behaviour, IBall
         timeStartforCannonBall -= World.Time.DeltaTime;
         if (timeStartforCannonBall > 0) return;
         cannonBalls.Remove(this);
-        Destroy(GameObject);
+        if (GetComponentInParent<CannonBallPool>() is { } pool) pool.Park(this);
+        else Destroy(GameObject);
     }
 
     internal void SetScale(float s) => Transform.LocalScale = new Vector2(s, s);

@@ -32,9 +32,9 @@ public sealed class Cannons : Behaviour
     {
         if (cannonBall is null || firePoint is null) return;
         CameraShake.Instance?.ShakeCamera(shakeDuration, shakeAmount);
-        var obj = Instantiate(cannonBall, firePoint.Position);
-        initiatedCannonBall = obj.GetComponent<Ball>();
-        initiatedCannonBallRb = obj.GetComponent<Rigidbody2D>();
+        initiatedCannonBall = CollectableManager.Instance?.GetComponent<CannonBallPool>()?.Take(cannonBall, firePoint.Position)
+            ?? Instantiate(cannonBall, firePoint.Position).GetComponent<Ball>();
+        initiatedCannonBallRb = initiatedCannonBall?.Body;
         SoundManager.PlaySound(Sound.CannonShot);
         if ((tagOfObject == Tags.CannonRight || tagOfObject == Tags.CannonLeft) && initiatedCannonBallRb is not null
             && BallsManager.Instance is { } balls)
