@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Real-window smoke test: runs the game for 120 frames in a window under Xvfb, checks that the screenshot of
-# the last frame shows more than a blank screen, and that the sound output (OpenAL Soft's wave writer, in
-# place of a sound card) is not silent while the music plays. Exits non-zero on any failure.
+# the last frame shows more than a blank screen, that the very first frame shown already looks like it (a
+# complete frame, not a half-drawn one), and that the sound output (OpenAL Soft's wave writer, in place of a
+# sound card) is not silent while the music plays. Exits non-zero on any failure.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -63,7 +64,12 @@ ALSOFT_CONF="$work/alsoft.conf" timeout 300 xvfb-run -a -s '-screen 0 1080x1920x
     dotnet "$game" --frames "$frames" --seed 1 --data-dir "$work/data" --screenshot "$work/shot.png" >"$work/run.log" 2>&1 \
     || { echo "smoke-test: the game failed"; cat "$work/run.log"; exit 1; }
 
-python3 - "$work/shot.png" "$work/sound.wav" <<'EOF'
+echo "smoke-test: the first frame in a window"
+timeout 300 xvfb-run -a -s '-screen 0 1080x1920x24' \
+    dotnet "$game" --frames 1 --seed 1 --data-dir "$work/first" --screenshot "$work/first.png" >"$work/first.log" 2>&1 \
+    || { echo "smoke-test: the game failed on its first frame"; cat "$work/first.log"; exit 1; }
+
+python3 - "$work/shot.png" "$work/sound.wav" "$work/first.png" <<'EOF'
 import struct, sys, zlib
 
 def png_pixels(path):
@@ -110,6 +116,22 @@ for row in rows[::4]:
 print(f"smoke-test: screenshot {width}x{height}, {len(colours)} distinct colours in a sample")
 if len(colours) < 64:
     sys.exit("smoke-test: the screenshot is (nearly) blank")
+
+# The menu stands still at start-up, so the first frame shown differs from the 120th only by a little animation;
+# a frame drawn before everything was in place (half black, without its texts) differs by far more.
+fw, fh, fbpp, first = png_pixels(sys.argv[3])
+if (fw, fh) != (width, height):
+    sys.exit(f"smoke-test: the first frame is {fw}x{fh}, the last {width}x{height}")
+total, count = 0, 0
+for a, b in zip(first[::2], rows[::2]):
+    for x in range(0, width, 2):
+        for c in range(3):
+            total += abs(a[x * fbpp + c] - b[x * bpp + c])
+            count += 1
+difference = total / count / 255
+print(f"smoke-test: the first frame differs from the last by {difference:.2%}")
+if difference > 0.006:
+    sys.exit("smoke-test: the first frame shown is incomplete")
 
 wav = open(sys.argv[2], "rb").read()
 if wav[:4] != b"RIFF" or wav[8:12] != b"WAVE":
