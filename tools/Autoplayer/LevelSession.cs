@@ -19,9 +19,10 @@ public static class LevelSession
     /// <summary>Stars the player brings, enough for every continue a job allows.</summary>
     private const int StartingStars = 5000;
 
-    // The continue offer's buttons, pressed as a player presses them.
+    // The continue offer's and the tutorial clips' buttons, pressed as a player presses them.
     private const string ContinueButton = "ContinueButton";
     private const string DeclineButton = "DeclineButton";
+    private const string TutorialButton = "TutorialButton";
 
     public static RunResult Play(Job job)
     {
@@ -83,6 +84,13 @@ public static class LevelSession
                 host.Click(ContinueButton);
                 refilled += DrawLine.Instance!.currentInk - MathF.Max(0f, before) + MathF.Max(0f, -before);
                 continues++;
+                frames += 2;
+                continue;
+            }
+            // A tutorial clip stops time until its button is pressed; the player reads it and presses on.
+            if (host.World.Time.TimeScale == 0f && !gui.isPaused && host.FindButton(TutorialButton) is { } next)
+            {
+                host.Click(next);
                 frames += 2;
                 continue;
             }
