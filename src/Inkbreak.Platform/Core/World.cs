@@ -128,8 +128,13 @@ public sealed class World
     public void DestroyImmediate(GameObject obj) => DestroyTree(obj);
 
     /// <summary>Runs one frame of the given real duration, in the engine's fixed order.</summary>
+    /// <summary>Records every frame's input, or plays a recording in place of the host's devices.</summary>
+    public InputTape? Tape { get; set; }
+
     public void Step(float realDelta)
     {
+        Tape?.OnFrame(Input);
+
         // 1. Input: the host has filled the snapshot; the interface takes presses that land on it.
         Ui.ProcessInput(Input);
 

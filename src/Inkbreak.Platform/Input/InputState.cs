@@ -74,6 +74,42 @@ public sealed class InputState
 
     public void TypeText(string text) => typed.Append(text);
 
+    /// <summary>What the host set for this frame, before the interface or the game read it.</summary>
+    public InputFrame Capture()
+    {
+        var flags = (rawDown ? InputFrame.PointerFlags.Down : 0) | (rawHeld ? InputFrame.PointerFlags.Held : 0)
+            | (rawUp ? InputFrame.PointerFlags.Up : 0);
+        return new InputFrame(MousePosition, flags, Mask(down), Mask(held), typed.ToString(), touches.ToArray());
+    }
+
+    /// <summary>Puts a captured frame back, in place of whatever the host set.</summary>
+    public void Restore(in InputFrame frame)
+    {
+        MousePosition = frame.Pointer;
+        rawDown = frame.Flags.HasFlag(InputFrame.PointerFlags.Down);
+        rawHeld = frame.Flags.HasFlag(InputFrame.PointerFlags.Held);
+        rawUp = frame.Flags.HasFlag(InputFrame.PointerFlags.Up);
+        Unmask(frame.KeysDown, down);
+        Unmask(frame.KeysHeld, held);
+        typed.Clear().Append(frame.Typed);
+        touches.Clear();
+        touches.AddRange(frame.Touches ?? []);
+    }
+
+    private static ushort Mask(HashSet<Key> keys)
+    {
+        int mask = 0;
+        foreach (var k in keys) mask |= 1 << (int)k;
+        return (ushort)mask;
+    }
+
+    private static void Unmask(ushort mask, HashSet<Key> keys)
+    {
+        keys.Clear();
+        for (int k = 0; k < 16; k++)
+            if ((mask & (1 << k)) != 0) keys.Add((Key)k);
+    }
+
     internal void EndFrame()
     {
         if (rawUp && !rawHeld) PointerCapturedByUi = false;

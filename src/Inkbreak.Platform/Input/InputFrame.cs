@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Inkbreak.Platform;
+
+/// <summary>
+/// Everything a host put into one frame's input: the pointer and its three flags, the keys that went down and
+/// those held, the text typed and the touches. Restoring it gives the world exactly the frame it saw.
+/// </summary>
+public readonly record struct InputFrame(
+    Vector2 Pointer, InputFrame.PointerFlags Flags, ushort KeysDown, ushort KeysHeld, string Typed, Touch[] Touches)
+{
+    [Flags]
+    public enum PointerFlags : byte { None = 0, Down = 1, Held = 2, Up = 4 }
+
+    public bool SameAs(in InputFrame other) =>
+        Pointer == other.Pointer && Flags == other.Flags && KeysDown == other.KeysDown && KeysHeld == other.KeysHeld
+        && Typed == other.Typed && Touches.AsSpan().SequenceEqual(other.Touches);
+}
+
+/// <summary>
+/// Records the input of every frame a world runs, or plays a recording back into it in place of a host's
+/// devices. The world calls it at the start of each frame, before anything reads the input.
+/// </summary>
+public sealed class InputTape
+{
+    private int next;
+
+    private InputTape(bool playing, List<InputFrame> frames)
+    {
+        Playing = playing;
+        Frames = frames;
+    }
+
+    public static InputTape Recorder() => new(false, new List<InputFrame>());
+
+    public static InputTape Player(IEnumerable<InputFrame> frames) => new(true, new List<InputFrame>(frames));
+
+    public bool Playing { get; }
+    public List<InputFrame> Frames { get; }
+
+    /// <summary>Frames recorded, or played so far.</summary>
+    public int Position => Playing ? next : Frames.Count;
+
+    /// <summary>A played tape with no frame left.</summary>
+    public bool Finished => Playing && next >= Frames.Count;
+
+    /// <summary>Runs before each frame's input is read: the host's own step hook (a replayed clock, say).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    internal void OnFrame(InputState input)
+    {
+        BeforeFrame?.Invoke();
+        if (!Playing)
+        {
+            Frames.Add(input.Capture());
+            return;
+        }
+        // Past its end the world sees no input at all.
+        input.Restore(next < Frames.Count ? Frames[next] : Idle(input.MousePosition));
+        if (next < Frames.Count) next++;
+    }
+
+    private static InputFrame Idle(System.Numerics.Vector2 pointer) => new(pointer, InputFrame.PointerFlags.None, 0, 0, "", []);
+}
