@@ -1,3 +1,8 @@
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Inkbreak.Tests.CleaningTestFramework", "Inkbreak.Tests")]
+
 namespace Inkbreak.Tests;
 
 /// <summary>
@@ -11,26 +16,52 @@ internal static class TestFolders
     /// <summary>A fresh path (not yet created) under the run's root.</summary>
     public static string New(string purpose) => Path.Combine(Root.Value, purpose + "-" + Guid.NewGuid().ToString("N"));
 
-    private static string CreateRoot()
+    /// <summary>Removes the run's folders; the test framework calls it when the run is over.</summary>
+    public static void RemoveAll()
     {
-        var root = Path.Combine(Path.GetTempPath(), "inkbreak-tests-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(root);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(root);
-        return root;
-    }
-
-    private static void Remove(string root)
-    {
+        if (!Root.IsValueCreated) return;
         try
         {
-            Directory.Delete(root, recursive: true);
+            Directory.Delete(Root.Value, recursive: true);
         }
         catch (IOException)
         {
-            // A file still open at exit; the folder is in the system's temporary area, which it cleans itself.
+            // A file still open at the end; the system cleans its temporary area itself.
         }
         catch (UnauthorizedAccessException)
         {
+        }
+    }
+
+    private static string CreateRoot() => Directory.CreateTempSubdirectory("inkbreak-tests-").FullName;
+}
+
+/// <summary>The standard framework, which also removes the run's temporary folders once every test has run.</summary>
+public sealed class CleaningTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
+{
+    protected override ITestFrameworkExecutor CreateExecutor(System.Reflection.AssemblyName assemblyName) =>
+        new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    private sealed class Executor(System.Reflection.AssemblyName name, ISourceInformationProvider sources, IMessageSink diagnostics)
+        : XunitTestFrameworkExecutor(name, sources, diagnostics)
+    {
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink,
+            ITestFrameworkExecutionOptions executionOptions)
+        {
+            using var runner = new Runner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            await runner.RunAsync();
+        }
+    }
+
+    private sealed class Runner(ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+        IMessageSink execution, ITestFrameworkExecutionOptions options)
+        : XunitTestAssemblyRunner(assembly, testCases, diagnostics, execution, options)
+    {
+        // Before the run reports itself finished: the host may end the process as soon as it hears that.
+        protected override Task BeforeTestAssemblyFinishedAsync()
+        {
+            TestFolders.RemoveAll();
+            return base.BeforeTestAssemblyFinishedAsync();
         }
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class CommandLineTests
     [InlineData(null, "the file cannot be read")]
     public void A_bad_grid_file_exits_2_before_any_save_or_log_is_made(string? text, string message)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "inkbreak-cli-" + Guid.NewGuid().ToString("N"));
+        string folder = TestFolders.New("cli");
         string grid = folder + "-grid.txt";
         if (text is not null) File.WriteAllText(grid, text);
         var stderr = new StringWriter();

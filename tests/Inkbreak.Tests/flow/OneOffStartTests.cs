@@ -115,7 +115,7 @@ public sealed class OneOffStartTests
     [Fact]
     public void A_missing_grid_file_is_a_content_error_naming_it()
     {
-        string path = Path.Combine(Path.GetTempPath(), "inkbreak-no-such-grid-" + Guid.NewGuid().ToString("N") + ".txt");
+        string path = TestFolders.New("no-such-grid") + ".txt";
         var error = Assert.Throws<LevelContentException>(() => LevelGrid.ReadFile(path));
         Assert.StartsWith(path + ": the file cannot be read", error.Message, StringComparison.Ordinal);
     }

@@ -10,7 +10,7 @@ namespace Inkbreak.Tests.Meta;
 public sealed class MonoInteropTests : IClassFixture<MonoInteropTests.Tool>, IDisposable
 {
     private readonly Tool _tool;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "inkbreak-interop-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = TestFolders.New("interop");
 
     public MonoInteropTests(Tool tool)
     {
@@ -81,7 +81,7 @@ public sealed class MonoInteropTests : IClassFixture<MonoInteropTests.Tool>, IDi
     public sealed class Tool : IDisposable
     {
         private const string Packages = "the Debian packages mono-runtime and mono-mcs (CI installs them in .ci/run)";
-        private readonly string _bin = Path.Combine(Path.GetTempPath(), "inkbreak-nrbfinterop-" + Guid.NewGuid().ToString("N"));
+        private readonly string _bin = TestFolders.New("nrbfinterop");
         private readonly Lazy<string> _exe;
 
         public Tool() => _exe = new Lazy<string>(Build);
