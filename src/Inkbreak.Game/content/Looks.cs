@@ -73,7 +73,7 @@ public static class Looks
     public static readonly Sprite BossAura = new("boss/aura", 2f, 2f);
 
     /// <summary>The Venn boss's projectile: a white orb the game tints by the set it hangs in.</summary>
-    public static readonly Sprite BossOrb = new("boss/orb", 0.5f, 0.5f);
+    public static readonly Sprite BossOrb = new("boss/orb", 1f, 1f);
 
     public static readonly Sprite BossHealthBack = new("boss/health/back", 1f, 1f);
     public static readonly Sprite BossHealthFill = new("boss/health/fill", 1f, 1f);
