@@ -15,6 +15,7 @@ public static class FrontEndTemplate
     public const string Name = "FrontEnd";
     public const string CanvasName = "Canvas";
     public const int CanvasSortingOrder = 10;
+    public const string BackgroundName = "Background";
 
     public static readonly Template Template = new(Name, Build);
 
@@ -43,6 +44,9 @@ public static class FrontEndTemplate
         root.CreateChild("StarManager").AddComponent<StarManager>();
         root.CreateChild("CameraShake").AddComponent<CameraShake>();
         root.CreateChild("TargetFrameSetter").AddComponent<TargetFrameSetter>();
+        var background = root.CreateChild(BackgroundName);
+        background.AddComponent<SpriteRenderer>().Sprite = Looks.Background with { Size = new(14.4f, 25.6f) };
+        background.AddComponent<SpriteBackground>();
 
         var canvasObject = root.CreateChild(CanvasName);
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
