@@ -116,13 +116,10 @@ public sealed class InkbreakGame : XnaGame
         world.App.SetFocused(IsActive);
         LimitFrameRate();
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        // The world's first frame runs at once: until it has, no label has its text and there is nothing to show.
+        if (!worldStarted) frames = Math.Max(frames, 1);
         // Input is read only when a world frame will see it, so no press falls between frames.
-        if (frames == 0)
-        {
-            // Before the world's first frame its objects have not run yet (no label has its text): nothing to show.
-            if (!worldStarted) SuppressDraw();
-            return;
-        }
+        if (frames == 0) return;
         MeasurePositionBias();
         input.Poll(world.Input, IsActive);
         if (input.FullscreenToggled) ToggleFullscreen();
