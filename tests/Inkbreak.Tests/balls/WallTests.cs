@@ -34,6 +34,35 @@ public sealed class WallTests
         Assert.Equal(afterY / 10.58685f, v.Y / MathF.Abs(v.X), 0.01f);
     }
 
+    /// <summary>Hard's speed raised by a fast ball: the farthest a ball moves in one step.</summary>
+    private const float FastestSpeed = 10.58685f * 1.25f * 1.5f;
+
+    [Theory]
+    [InlineData(2f, 10.58685f, true)]
+    [InlineData(3f, 10.58685f, false)]
+    [InlineData(4.5f, 10.58685f, false)]
+    [InlineData(6f, 10.58685f, false)]
+    [InlineData(2f, FastestSpeed, true)]
+    [InlineData(3f, FastestSpeed, false)]
+    [InlineData(4.5f, FastestSpeed, false)]
+    [InlineData(6f, FastestSpeed, false)]
+    public void Only_a_departure_within_three_degrees_of_square_is_nudged(float degrees, float speed, bool nudged)
+    {
+        run.LaunchUp();
+        LevelRun.Balls.magnitudeOfFirstVelocity = speed;
+        float a = degrees * MathF.PI / 180f;
+        var ball = LevelRun.FirstBall;
+        ball.Body!.Position = new Vector2(3f, -3f);
+        ball.Body.Velocity = speed * new Vector2(MathF.Cos(a), MathF.Sin(a));
+        Assert.True(run.Host.StepUntil(() => ball.Body!.Velocity.X < 0, 60));
+        run.Steps(1);
+
+        var v = ball.Body!.Velocity;
+        float departure = MathF.Atan2(v.Y, -v.X) * 180f / MathF.PI;
+        float expected = nudged ? MathF.Atan2(speed * MathF.Sin(a) + 0.2f, speed * MathF.Cos(a)) * 180f / MathF.PI : degrees;
+        Assert.Equal(expected, departure, 0.05f);
+    }
+
     [Fact]
     public void A_ball_striking_a_side_wall_at_45_degrees_is_left_alone()
     {

@@ -11,9 +11,11 @@ public sealed class SideWallScript : Behaviour
         if (!collision.GameObject.CompareTag(Tags.Ball) && !collision.GameObject.CompareTag(Tags.CannonBall)) return;
         var rb = collision.Rigidbody;
         if (rb is null || collision.ContactCount == 0) return;
-        var toWall = collision.GetContact(0).Point - collision.Transform.Position;
-        var v = rb.Velocity;
-        float angle = AngleDegrees(toWall, v);
+        // Measured at the contact: the contact normal (from the ball towards the wall) against the velocity after
+        // the rebound. The ball's position after the step has already moved on, up to 0.4 units at top speed,
+        // which made a 4.5° departure look square.
+        var toWall = collision.GetContact(0).Normal;
+        float angle = AngleDegrees(toWall, rb.Velocity);
         if (angle > 177f && angle <= 180f) SaveBall(rb);
     }
 
