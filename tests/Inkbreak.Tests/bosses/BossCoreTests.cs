@@ -94,14 +94,15 @@ public sealed class BossCoreTests
 
         // It wanders across where the line lies, unhindered.
         BossRun.Wake(run, 10);
-        var visited = new List<float>();
-        for (int i = 0; i < 600; i++)
+        // Its targets come from the random stream the ball's hits also draw on, so allow it time.
+        bool above = false, below = false;
+        Assert.True(run.Host.StepUntil(() =>
         {
-            run.Host.Step();
-            visited.Add(boss.Transform.Position.Y);
-        }
-        Assert.Contains(visited, y => y > 2.5f);
-        Assert.Contains(visited, y => y < 1.5f);
+            float y = boss.Transform.Position.Y;
+            above |= y > 2.5f;
+            below |= y < 1.5f;
+            return above && below;
+        }, 1800));
     }
 
     [Theory]

@@ -18,8 +18,8 @@ internal static class BossRun
     /// <summary>The boss levels' numbers, in the order of <see cref="BossContent.Kinds"/>.</summary>
     public static IEnumerable<object[]> Levels => BossContent.Kinds.Select(k => new object[] { k.Level });
 
-    public static LevelRun Start(int level, Action? beforeFirstRun = null) =>
-        LevelRun.Start(index: level - 1, beforeFirstRun: beforeFirstRun);
+    public static LevelRun Start(int level, Action? beforeFirstRun = null, int seed = 1) =>
+        LevelRun.Start(index: level - 1, beforeFirstRun: beforeFirstRun, seed: seed);
 
     public static Boss Boss => (Boss)BricksManager.Instance!.RemainingBossBricks.Single();
 

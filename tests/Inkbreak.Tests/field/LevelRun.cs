@@ -29,9 +29,9 @@ internal sealed class LevelRun
     public static Ball FirstBall => Balls.initialBall!;
 
     /// <summary>Boots a game and starts level <paramref name="index"/>, its grid replaced by the rows given.</summary>
-    public static LevelRun Start(int index = 0, string[]? rows = null, int? ink = null, Action? beforeFirstRun = null)
+    public static LevelRun Start(int index = 0, string[]? rows = null, int? ink = null, Action? beforeFirstRun = null, int seed = 1)
     {
-        var game = WholeGame.Start();
+        var game = WholeGame.Start(seed: seed);
         var run = new LevelRun(game);
         run.Play(index, rows, ink, beforeFirstRun);
         return run;

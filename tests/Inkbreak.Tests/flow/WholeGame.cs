@@ -34,11 +34,11 @@ internal sealed class WholeGame
 
     /// <summary>Boots a game and runs its first frame (the start-up); <paramref name="afterBoot"/> sees the world before it.</summary>
     public static WholeGame Start(string? dataFolder = null, ManualWallClock? clock = null,
-        SystemLanguage language = SystemLanguage.English, LevelStart? start = null, Action<World>? afterBoot = null)
+        SystemLanguage language = SystemLanguage.English, LevelStart? start = null, Action<World>? afterBoot = null, int seed = 1)
     {
         dataFolder ??= TestFolders.New("game");
         clock ??= new ManualWallClock(Noon);
-        var host = GameWorld.Headless(dataFolder, 1, clock, language, world =>
+        var host = GameWorld.Headless(dataFolder, seed, clock, language, world =>
         {
             GameBootstrap.Boot(world, start);
             afterBoot?.Invoke(world);
