@@ -21,7 +21,7 @@ public sealed class ArtKit : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly Action<string> log;
-    private readonly Dictionary<string, LookPainter> painters = new(StringComparer.Ordinal);
+    private readonly LookPainters painters = new();
     private readonly Dictionary<(string Name, int W, int H, int Scale), ArtTexture> cache = new();
     private readonly Dictionary<string, ArtTexture> largest = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, int W, int H, int Scale), long> asked = new();
@@ -41,14 +41,6 @@ public sealed class ArtKit : IDisposable
     {
         this.device = device;
         this.log = log;
-        Register(new BrickPainter(), "brick");
-        Register(new BallPainter(), "ball");
-        Register(new FieldPainter(), "line", "marker", "wall", "limit", "background");
-        Register(new CollectablePainter(), "collectable");
-        Register(new WeaponPainter(), "projectile", "laser", "cannon");
-        Register(new BossPainter(), "boss");
-        Register(new EffectPainter(), "fx");
-        Register(new InterfacePainter(), "ui");
     }
 
     /// <summary>
@@ -56,11 +48,6 @@ public sealed class ArtKit : IDisposable
     /// repainted at the new scale over the next frames; the old pictures stand in meanwhile.
     /// </summary>
     public float PixelsPerUnit { get; private set; } = 0.5f;
-
-    private void Register(LookPainter painter, params string[] groups)
-    {
-        foreach (var g in groups) painters[g] = painter;
-    }
 
     public void SetPixelsPerUnit(float value)
     {
@@ -137,13 +124,11 @@ public sealed class ArtKit : IDisposable
     private ArtTexture Paint(string name, int w, int h)
     {
         if (!parts.TryGetValue(name, out var split)) parts[name] = split = name.Split('/');
-        var body = new Vector2(w, h) / PixelsPerUnit;
-        painters.TryGetValue(split[0], out var painter);
-        var canvas = TryPaint(painter, body, split, w, h);
+        var canvas = painters.TryPaint(split, w, h, PixelsPerUnit, MaxSide);
         if (canvas is null)
         {
             if (unknownLogged.Add(name)) log($"No art for look \"{name}\"; showing a plain tile.");
-            canvas = TryPaint(fallback, body, split, w, h)!;
+            canvas = LookPainters.TryPaint(fallback, split, w, h, PixelsPerUnit, MaxSide)!;
         }
         var (picture, margin) = canvas.Value;
         var rgba = picture.ToRgba();
@@ -178,15 +163,6 @@ public sealed class ArtKit : IDisposable
         pages.Remove(page);
         page.Dispose();
         retiring = null;
-    }
-
-    private (PixelCanvas Canvas, int Margin)? TryPaint(LookPainter? painter, Vector2 body, string[] split, int w, int h)
-    {
-        if (painter is null) return null;
-        int margin = (int)MathF.Ceiling(painter.Margin(body, split) * PixelsPerUnit);
-        margin = Math.Min(margin, (MaxSide - Math.Max(w, h)) / 2);
-        var canvas = new PixelCanvas(w + 2 * margin, h + 2 * margin, PixelsPerUnit);
-        return painter.Paint(canvas, body, split) ? (canvas, margin) : null;
     }
 
     private void EvictUnused()
