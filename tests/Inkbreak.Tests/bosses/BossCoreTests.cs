@@ -229,4 +229,21 @@ public sealed class BossCoreTests
         run.Host.StepSeconds(0.5f);
         Assert.False(recorder.IsPlayingClip(nameof(Game.Audio.Sound.AlphabetBoss)));
     }
+
+    [Fact]
+    public void A_hit_tints_the_boss_for_a_moment_even_the_killing_one()
+    {
+        var run = BossRun.Start(60);
+        var boss = BossRun.Boss;
+        var core = boss.Transform.Find("Body/Core")!.GameObject.GetComponent<SpriteRenderer>()!;
+        boss.ApplyCollisionLogic(new FakeBall());
+        Assert.NotEqual(Color.White, core.Color);
+        run.Host.StepSeconds(BossLook.FlashSeconds + 0.05f);
+        Assert.Equal(Color.White, core.Color);
+
+        boss.Hitpoints = 1;
+        boss.ApplyCollisionLogic(new FakeBall());
+        run.Host.StepSeconds(BossLook.FlashSeconds + 0.05f);
+        Assert.Equal(1f, core.Color.G);
+    }
 }
