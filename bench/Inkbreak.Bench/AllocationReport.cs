@@ -90,7 +90,7 @@ internal static class AllocationReport
         for (int i = 0; i < LivingWarmup; i++) scene.Frame();
         var world = scene.World;
         long steadyBytes = 0, deathBytes = 0;
-        int steadyFrames = 0, deathFrames = 0, deaths = scene.Events, inFlight = 0, sinceDeath = int.MaxValue;
+        int steadyFrames = 0, deathFrames = 0, deaths = scene.Events, inFlight = 0, sinceDeath = 0;
         for (int i = 0; i < Frames; i++)
         {
             long library = world.Physics.LibraryAllocatedBytes;
@@ -98,7 +98,8 @@ internal static class AllocationReport
             scene.Frame();
             long ours = GC.GetAllocatedBytesForCurrentThread() - start - (world.Physics.LibraryAllocatedBytes - library);
             int now = scene.Events;
-            sinceDeath = now != deaths ? 0 : sinceDeath == int.MaxValue ? sinceDeath : sinceDeath + 1;
+            // The warm-up may have just broken something, so the first second counts as after a death.
+            sinceDeath = now != deaths ? 0 : sinceDeath + 1;
             if (sinceDeath > 60)
             {
                 steadyBytes += ours;

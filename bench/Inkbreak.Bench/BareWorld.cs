@@ -20,7 +20,14 @@ internal sealed class BareWorld
     private SolverIterations iterations;
     private double accumulator;
 
-    public BareWorld(int ballCount, int velocityIterations, int positionIterations)
+    private readonly List<(Body Body, AVector2 Target)> movers = new();
+    private readonly Random moverRandom = new(5);
+
+    /// <param name="moverCount">
+    /// Kinematic brick boxes wandering over the field at 5 units/s from target to target, as moving bricks do
+    /// (x in −5.5..5.5, y in −1..7), moved by velocity as the engine's move-to-position does.
+    /// </param>
+    public BareWorld(int ballCount, int velocityIterations, int positionIterations, int moverCount = 0)
     {
         balls = new Body[ballCount];
         before = new AVector2[ballCount];
@@ -59,7 +66,35 @@ internal sealed class BareWorld
             ball.LinearVelocity = new AVector2(velocity.X, velocity.Y);
             balls[i++] = ball;
         }
+        for (int m = 0; m < moverCount; m++)
+        {
+            var mover = world.CreateBody(MoverTarget(), 0, BodyType.Kinematic);
+            mover.SleepingAllowed = false;
+            var f = mover.CreateRectangle(FieldScene.BrickSize.X, FieldScene.BrickSize.Y, 1f, AVector2.Zero);
+            f.Restitution = 1f;
+            f.Friction = 0f;
+            movers.Add((mover, MoverTarget()));
+        }
         world.ContactManager.BeginContact = OnBegin;
+    }
+
+    private AVector2 MoverTarget() => new(-5.5f + 11f * moverRandom.NextSingle(), -1f + 8f * moverRandom.NextSingle());
+
+    private void SteerMovers()
+    {
+        for (int m = 0; m < movers.Count; m++)
+        {
+            var (body, target) = movers[m];
+            var d = target - body.Position;
+            if (d.Length() <= 0.1f)
+            {
+                target = MoverTarget();
+                movers[m] = (body, target);
+                d = target - body.Position;
+            }
+            d.Normalize();
+            body.LinearVelocity = d * 5f;
+        }
     }
 
     public void Frame()
@@ -82,6 +117,7 @@ internal sealed class BareWorld
             }
             before[i] = balls[i].LinearVelocity;
         }
+        SteerMovers();
         hits.Clear();
         world.Step(Step, ref iterations);
         for (int h = 0; h < hits.Count; h++)

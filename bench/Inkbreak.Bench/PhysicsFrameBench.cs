@@ -42,3 +42,40 @@ public class PhysicsFrameBench
         for (int i = 0; i < FramesPerOp; i++) bare.Frame();
     }
 }
+
+/// <summary>
+/// What 30 wandering kinematic bricks cost the physics library itself: the strong bare world with 42 balls,
+/// with and without them, in one run. Each operation runs 60 frames; figures are per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class MovingBricksBareBench
+{
+    public const int FramesPerOp = 60;
+    private BareWorld still = null!;
+    private BareWorld moving = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var engine = FieldScene.BuildEngineWorld(GameScene.BallCount);
+        still = new BareWorld(GameScene.BallCount, engine.Physics.VelocityIterations, engine.Physics.PositionIterations);
+        moving = new BareWorld(GameScene.BallCount, engine.Physics.VelocityIterations, engine.Physics.PositionIterations, moverCount: 30);
+        for (int i = 0; i < 120; i++)
+        {
+            still.Frame();
+            moving.Frame();
+        }
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
+    public void BareFullField()
+    {
+        for (int i = 0; i < FramesPerOp; i++) still.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void BareFullFieldWith30Movers()
+    {
+        for (int i = 0; i < FramesPerOp; i++) moving.Frame();
+    }
+}
