@@ -37,6 +37,8 @@ public static class Program
         string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder(GameWorld.Profile.DataFolderName));
         try
         {
+            if (options.Replay is { } replay) return Replays.Play(options, replay);
+            if (options.Record is { } record) return Replays.Record(options, dataFolder, start, record);
             return options.Headless ? RunHeadless(options, dataFolder, start) : RunWindow(options, dataFolder, start);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -7,8 +7,9 @@ public sealed record AutoplayOptions
 {
     public const string Usage =
         "autoplayer [--levels A-B|N,M,...] [--seeds N] [--seed-base N] [--skill low|mid|high] [--hard]\n" +
-        "           [--continues K] [--ink N] [--grid FILE] [--jobs N] [--out FILE.csv]\n" +
-        "Plays each level on each seed headless and writes one CSV line per play.";
+        "           [--continues K] [--ink N] [--grid FILE] [--jobs N] [--out FILE.csv] [--replays DIR]\n" +
+        "Plays each level on each seed headless and writes one CSV line per play; with --replays, the first won\n" +
+        "play of each level is kept as DIR/levelNNN.replay, to watch with inkbreak --replay.";
 
     public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, 100).ToList();
     public int Seeds { get; init; } = 5;
@@ -25,6 +26,9 @@ public sealed record AutoplayOptions
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
     public string? Out { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>A folder to keep one replay of a win per level in, or null.</summary>
+    public string? Replays { get; init; }
 
     public IEnumerable<Job> Jobs()
     {
@@ -50,6 +54,7 @@ public sealed record AutoplayOptions
                 "--ink" => o with { Ink = Positive(Next(), "--ink") },
                 "--jobs" => o with { Workers = Positive(Next(), "--jobs") },
                 "--out" => o with { Out = Next() },
+                "--replays" => o with { Replays = Next() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };

@@ -3,6 +3,7 @@ using Inkbreak.Game;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Meta;
+using Inkbreak.Game.Replays;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Autoplayer;
@@ -24,7 +25,8 @@ public static class LevelSession
     private const string DeclineButton = "DeclineButton";
     private const string TutorialButton = "TutorialButton";
 
-    public static RunResult Play(Job job)
+    /// <param name="replays">A folder that keeps the first won play of each level as a replay, or null.</param>
+    public static RunResult Play(Job job, string? replays = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -43,15 +45,35 @@ public static class LevelSession
                 ? LevelStart.FromGrid(new LevelGrid($"level {job.Level}", Shipped.Grids[job.Level - 1], job.InkOverride),
                     job.Hard, asLevel: job.Level)
                 : LevelStart.Level(job.Level, job.Hard);
-            var host = GameWorld.Headless(folder, job.Seed, clock, boot: w => GameBootstrap.Boot(w, start));
+            ReplayRecorder? recorder = null;
+            var host = GameWorld.Headless(folder, job.Seed, clock, boot: w =>
+            {
+                if (replays is not null)
+                    recorder = new ReplayRecorder(w, clock, clockSteps: false, start, job.GridFile is { } grid ? File.ReadAllText(grid) : null);
+                GameBootstrap.Boot(w, start);
+            });
             host.Step();
-            return Run(host, job);
+            var result = Run(host, job);
+            if (recorder is not null && result.Won) Keep(recorder.Finish(), replays!, job);
+            return result;
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>Writes the replay unless the folder already holds one of this level.</summary>
+    private static void Keep(ReplayFile replay, string folder, Job job)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, FormattableString.Invariant($"level{job.Level:000}{(job.Hard ? "-hard" : "")}.replay"));
+        if (File.Exists(path)) return;
+        string part = path + "." + Environment.ProcessId + ".part";
+        replay.Write(part);
+        try { File.Move(part, path); }
+        catch (IOException) { File.Delete(part); }
     }
 
     private static RunResult Run(HeadlessHost host, Job job)

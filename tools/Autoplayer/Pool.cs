@@ -7,7 +7,7 @@ namespace Inkbreak.Autoplayer;
 public static class Pool
 {
     /// <summary>The results, in the order they finish.</summary>
-    public static IEnumerable<RunResult> Run(IReadOnlyList<Job> jobs, int workers)
+    public static IEnumerable<RunResult> Run(IReadOnlyList<Job> jobs, int workers, string? replays = null)
     {
         var queue = new ConcurrentQueue<Job>(jobs);
         using var results = new BlockingCollection<RunResult>();
@@ -18,7 +18,7 @@ public static class Pool
         {
             var thread = new Thread(() =>
             {
-                try { Feed(queue, results); }
+                try { Feed(queue, results, replays); }
                 finally
                 {
                     if (Interlocked.Decrement(ref running) == 0) results.CompleteAdding();
@@ -32,9 +32,9 @@ public static class Pool
         foreach (var t in threads) t.Join();
     }
 
-    private static void Feed(ConcurrentQueue<Job> queue, BlockingCollection<RunResult> results)
+    private static void Feed(ConcurrentQueue<Job> queue, BlockingCollection<RunResult> results, string? replays)
     {
-        using var process = Start();
+        using var process = Start(replays);
         while (queue.TryDequeue(out var job))
         {
             process.StandardInput.WriteLine(job.ToLine());
@@ -52,7 +52,7 @@ public static class Pool
         process.WaitForExit();
     }
 
-    private static Process Start()
+    private static Process Start(string? replays)
     {
         string dll = typeof(Worker).Assembly.Location;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -63,6 +63,11 @@ public static class Pool
         };
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add(Worker.Flag);
+        if (replays is not null)
+        {
+            info.ArgumentList.Add(Worker.ReplaysFlag);
+            info.ArgumentList.Add(Path.GetFullPath(replays));
+        }
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start a worker process.");
     }
 }

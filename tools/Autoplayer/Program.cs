@@ -5,7 +5,8 @@ using Inkbreak.Autoplayer;
 // autoplayer --worker     (reads jobs from stdin, writes one result line per job; the pool starts these)
 if (args.Contains("--worker"))
 {
-    Worker.Serve(Console.In, Console.Out);
+    int at = Array.IndexOf(args, Worker.ReplaysFlag);
+    Worker.Serve(Console.In, Console.Out, at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
     return 0;
 }
 try
@@ -23,7 +24,7 @@ try
     long frames = 0;
     double simSeconds = 0;
     int wins = 0;
-    foreach (var r in Pool.Run(jobs, options.Workers))
+    foreach (var r in Pool.Run(jobs, options.Workers, options.Replays))
     {
         output.WriteLine(r.ToCsv());
         frames += r.Frames;

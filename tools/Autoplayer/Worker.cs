@@ -8,7 +8,9 @@ public static class Worker
 {
     public const string Flag = "--worker";
 
-    public static void Serve(TextReader input, TextWriter output)
+    public const string ReplaysFlag = "--replays";
+
+    public static void Serve(TextReader input, TextWriter output, string? replays)
     {
         while (input.ReadLine() is { } line)
         {
@@ -17,7 +19,7 @@ public static class Worker
             RunResult result;
             try
             {
-                result = LevelSession.Play(job);
+                result = LevelSession.Play(job, replays);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -25,6 +25,9 @@ public static class CommandLine
                              file, closed by a "--" line, then an optional ink line; with
                              --level N the grid stands in for level N (its boss, its ink)
           --hard             play the --level or --grid level on Hard (else on Normal)
+          --record FILE      write the seed, the start and every frame's input to FILE when the game ends
+          --replay FILE      play a recording back (in a window, or with --headless to check it) and
+                             say whether it ended as recorded; the saved game is not touched
           --gallery          show every look of the game side by side, for review
           --bench            draw the benchmark scene and print drawing times
           --help             show this text
@@ -90,6 +93,14 @@ public static class CommandLine
                     if (Value() is not { } grid) return Fail("--grid needs a file name, as in --grid showcase/bombs.txt");
                     o = o with { GridFile = grid };
                     break;
+                case "--record":
+                    if (Value() is not { } record) return Fail("--record needs a file name, as in --record level5.replay");
+                    o = o with { Record = record };
+                    break;
+                case "--replay":
+                    if (Value() is not { } replay) return Fail("--replay needs a file name, as in --replay level5.replay");
+                    o = o with { Replay = replay };
+                    break;
                 case "--hard" when Flag():
                     o = o with { Hard = true };
                     break;
@@ -119,7 +130,16 @@ public static class CommandLine
             return Fail("--level, --grid and --hard start a level of the game: they cannot be combined with --gallery or --bench");
         if (o.Hard && o.Level is null && o.GridFile is null)
             return Fail("--hard plays a --level or --grid level on Hard; give one of them too");
-        if (o.Headless)
+        if (o.Replay is not null && (o.Level is not null || o.GridFile is not null || o.Hard || o.Seed is not null || o.Record is not null || o.Scene != Scene.Game))
+            return Fail("--replay plays a recording as it was made: it cannot be combined with --level, --grid, --hard, --seed, --record, --gallery or --bench");
+        if (o.Record is not null && (o.Scene != Scene.Game || o.Headless))
+            return Fail("--record records a game played in the window: it cannot be combined with --headless, --gallery or --bench");
+        if (o.Headless && o.Replay is not null)
+        {
+            if (o.Screenshot is not null || o.Fullscreen is not null || o.WindowSize is not null)
+                return Fail("--headless runs without a window: it cannot be combined with --screenshot, --windowed, --fullscreen or --size");
+        }
+        else if (o.Headless)
         {
             if (o.Screenshot is not null || o.Fullscreen is not null || o.WindowSize is not null || o.Scene != Scene.Game)
                 return Fail("--headless runs without a window: it cannot be combined with --screenshot, --windowed, --fullscreen, --size, --gallery or --bench");

@@ -30,5 +30,11 @@ public sealed record Options
 
     /// <summary>Play the one-off level on Hard.</summary>
     public bool Hard { get; init; }
+
+    /// <summary>A file to write the play's recording to when the game ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play back instead of the devices' input.</summary>
+    public string? Replay { get; init; }
     public bool Help { get; init; }
 }

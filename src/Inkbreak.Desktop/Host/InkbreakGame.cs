@@ -23,6 +23,7 @@ public sealed class InkbreakGame : XnaGame
 
     private readonly GraphicsDeviceManager graphics;
     private readonly Options options;
+    private readonly WorldOptions? worldOptions;
     private readonly Action<World> boot;
     private readonly string dataFolder;
     private World? world;
@@ -48,8 +49,10 @@ public sealed class InkbreakGame : XnaGame
     private double realTime;
     private bool worldStarted;
 
-    public InkbreakGame(Options options, Action<World> boot, string dataFolder)
+    /// <param name="worldOptions">How to make the world, when not from the command line (a replay, a recording).</param>
+    public InkbreakGame(Options options, Action<World> boot, string dataFolder, WorldOptions? worldOptions = null)
     {
+        this.worldOptions = worldOptions;
         this.options = options;
         this.boot = boot;
         this.dataFolder = dataFolder;
@@ -79,7 +82,7 @@ public sealed class InkbreakGame : XnaGame
     {
         base.Initialize();
         logFile = new LogFile(dataFolder);
-        world = new World(Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()));
+        world = new World(worldOptions ?? Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()));
         world.Log.AddSink(logFile.Write);
         world.App.UrlOpener = OpenUrl;
         audio = MonoGameAudioBackend.TryCreate(world.Log.Warning);

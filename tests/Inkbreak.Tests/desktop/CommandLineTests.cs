@@ -29,11 +29,23 @@ public sealed partial class CommandLineTests
     [InlineData("--hard", "--hard plays a --level or --grid level")]
     [InlineData("--hard=yes --level 3", "--hard takes no value")]
     [InlineData("--level 3 --bench", "cannot be combined with --gallery or --bench")]
+    [InlineData("--replay", "--replay needs a file name")]
+    [InlineData("--replay a.replay --level 3", "--replay plays a recording as it was made")]
+    [InlineData("--replay a.replay --record b.replay", "--replay plays a recording as it was made")]
+    [InlineData("--record b.replay --headless --frames 5", "--record records a game played in the window")]
     public void Level_options_that_cannot_start_a_level_are_refused(string args, string message)
     {
         var (options, error) = CommandLine.Parse(args.Split(' '));
         Assert.Null(options);
         Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_runs_headless_without_a_frame_count()
+    {
+        var (options, error) = CommandLine.Parse(["--replay", "a.replay", "--headless"]);
+        Assert.Null(error);
+        Assert.Equal(("a.replay", true), (options!.Replay, options.Headless));
     }
 
     [Fact]
