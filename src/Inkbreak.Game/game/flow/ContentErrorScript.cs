@@ -22,7 +22,7 @@ public sealed class ContentErrorScript : Behaviour
         whereText.Value = error.Line is int line
             ? string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(WhereWithLineKey), error.Resource, line)
             : string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(WhereKey), error.Resource);
-        reasonText.Value = error.Fault.Format(LocalisationSystem.GetLocalisedValue(error.Fault.Key), error.Args);
+        reasonText.Value = ContentFault.Describe(LocalisationSystem.GetLocalisedValue(error.Fault.Key), error.Args);
         view.Show();
     }
 

@@ -27,6 +27,7 @@ public sealed record ContentFault(string Key, string English)
         InkNotPositive, UnknownCode,
     ];
 
-    public string Format(string template, IReadOnlyList<object> args) =>
+    /// <summary>The fault's text in the language <paramref name="template"/> is written in, its placeholders filled.</summary>
+    public static string Describe(string template, IReadOnlyList<object> args) =>
         string.Format(CultureInfo.InvariantCulture, template, args.ToArray());
 }

@@ -7,13 +7,13 @@ namespace Inkbreak.Game.Flow;
 public sealed class LevelContentException : Exception
 {
     public LevelContentException(string resource, int? line, ContentFault fault, params object[] args)
-        : base(Describe(resource, line, fault.Format(fault.English, args)))
+        : base(Where(resource, line, ContentFault.Describe(fault.English, args)))
     {
         Resource = resource;
         Line = line;
         Fault = fault;
         Args = args;
-        Reason = fault.Format(fault.English, args);
+        Reason = ContentFault.Describe(fault.English, args);
     }
 
     /// <summary>Name of the text resource ("levels" or "inkLevels"), or the path of a grid file.</summary>
@@ -30,6 +30,6 @@ public sealed class LevelContentException : Exception
     /// <summary>The reason in English.</summary>
     public string Reason { get; }
 
-    private static string Describe(string resource, int? line, string reason) =>
+    private static string Where(string resource, int? line, string reason) =>
         line is int n ? $"{resource}, line {n}: {reason}" : $"{resource}: {reason}";
 }
