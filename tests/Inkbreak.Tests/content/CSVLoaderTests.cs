@@ -13,7 +13,7 @@ public class CSVLoaderTests
     }
 
     [Fact]
-    public void RowsGiveTheTextOfEachLanguageColumn()
+    public void Rows_give_the_text_of_each_language_column()
     {
         var loader = Load(
             "\"key\",\"english\",\"türkçe tr\"\n" +
@@ -40,7 +40,7 @@ public class CSVLoaderTests
     }
 
     [Fact]
-    public void LanguageColumnIsTheFirstHeaderFieldContainingTheIdCaseSensitively()
+    public void Language_column_is_the_first_header_field_containing_the_id_case_sensitively()
     {
         var loader = Load("\"id\",\"EN\",\"tr\",\"en\"\nk@~upper@~turkish@~lower\n");
 
@@ -51,19 +51,19 @@ public class CSVLoaderTests
     [Theory]
     [InlineData("\"key\",\"en\"\nk@~text@~metin\n")]
     [InlineData("")]
-    public void MissingLanguageColumnGivesNoTexts(string text)
+    public void Missing_language_column_gives_no_texts(string text)
     {
         Assert.Empty(Load(text).GetDictionaryValues("tr"));
     }
 
     [Fact]
-    public void NothingLoadedReadsAsAnEmptyTable()
+    public void Nothing_loaded_reads_as_an_empty_table()
     {
         Assert.Empty(new CSVLoader().GetDictionaryValues("en"));
     }
 
     [Fact]
-    public void KeysAndHeaderMatchOrdinallyUnderATurkishCulture()
+    public void Keys_and_header_match_ordinally_under_a_Turkish_culture()
     {
         var saved = CultureInfo.CurrentCulture;
         try

@@ -31,7 +31,7 @@ public class LevelFileReaderTests
 
     [Theory]
     [MemberData(nameof(ValidLevels))]
-    public void ReadLevelsFillsGridsInFileOrder(string text, int[][,] expected)
+    public void Read_levels_fills_grids_in_file_order(string text, int[][,] expected)
     {
         var grids = LevelFileReader.ReadLevels(text, Rows, Cols);
 
@@ -40,7 +40,7 @@ public class LevelFileReaderTests
     }
 
     [Fact]
-    public void ReadLevelsAcceptsAFullGrid()
+    public void Read_levels_accepts_a_full_grid()
     {
         var row = string.Join(',', Enumerable.Range(1, Cols));
         var text = string.Concat(Enumerable.Repeat(row + "\n", Rows)) + "--\n";
@@ -52,7 +52,7 @@ public class LevelFileReaderTests
     }
 
     [Fact]
-    public void ReadInksKeysNonEmptyLinesFromZero()
+    public void Read_inks_keys_non_empty_lines_from_zero()
     {
         var inks = LevelFileReader.ReadInks("1200\n\n900\r\n -5\n");
 
@@ -76,7 +76,7 @@ public class LevelFileReaderTests
 
     [Theory]
     [MemberData(nameof(MalformedLevels))]
-    public void ReadLevelsRejectsMalformedContent(string text, int line, string reason)
+    public void Read_levels_rejects_malformed_content(string text, int line, string reason)
     {
         var error = Assert.Throws<LevelContentException>(() => LevelFileReader.ReadLevels(text, Rows, Cols));
 
@@ -90,7 +90,7 @@ public class LevelFileReaderTests
     [InlineData("1200\n \n900\n", 2, "\" \" is not an integer")]
     [InlineData("1200\n\n12a\n", 3, "\"12a\" is not an integer")]
     [InlineData("1200,900\n", 1, "\"1200,900\" is not an integer")]
-    public void ReadInksRejectsMalformedContent(string text, int line, string reason)
+    public void Read_inks_rejects_malformed_content(string text, int line, string reason)
     {
         var error = Assert.Throws<LevelContentException>(() => LevelFileReader.ReadInks(text));
 
@@ -99,7 +99,7 @@ public class LevelFileReaderTests
     }
 
     [Fact]
-    public void MissingResourcesAreContentErrors()
+    public void Missing_resources_are_content_errors()
     {
         var levels = Assert.Throws<LevelContentException>(() => LevelFileReader.ReadLevels(null, Rows, Cols));
         var inks = Assert.Throws<LevelContentException>(() => LevelFileReader.ReadInks(null));

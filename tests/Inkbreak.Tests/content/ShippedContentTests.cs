@@ -7,7 +7,7 @@ namespace Inkbreak.Tests.Content;
 public class ShippedContentTests
 {
     [Fact]
-    public void EveryKeyHasBothLanguagesOnce()
+    public void Every_key_has_both_languages_once()
     {
         var text = ShippedText.Read("localisation");
         var loader = new CSVLoader();
@@ -24,7 +24,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void ShippedTableReadsTheSameUnderATurkishCulture()
+    public void Shipped_table_reads_the_same_under_a_Turkish_culture()
     {
         var text = ShippedText.Read("localisation");
         var saved = CultureInfo.CurrentCulture;

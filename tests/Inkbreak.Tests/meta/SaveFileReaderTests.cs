@@ -23,7 +23,7 @@ public class SaveFileReaderTests
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void LoadsAFileFromAnotherWriter(string sample)
+    public void Loads_a_file_from_another_writer(string sample)
     {
         SaveClass save = SaveSamples.ByName(sample);
 
@@ -34,7 +34,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void MapsMembersByNameNotPosition()
+    public void Maps_members_by_name_not_position()
     {
         SaveClass save = SaveSamples.Played();
 
@@ -45,7 +45,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void SecondStampReferencingTheFirstTakesItsText()
+    public void Second_stamp_referencing_the_first_takes_its_text()
     {
         SaveClass save = SaveSamples.Played();
         var fields = SaveFileLayout.Game.Fields(save).ToList();
@@ -87,7 +87,7 @@ public class SaveFileReaderTests
     }
 
     [Fact]
-    public void KeepsALanguageTheGameDoesNotName()
+    public void Keeps_a_language_the_game_does_not_name()
     {
         var save = SaveSamples.Read(SaveSamples.Write(new SaveClass { CurrentLevel = 42, LanguageOpt = (LocalisationSystem.Language)7 }));
         Assert.NotNull(save);
@@ -96,13 +96,13 @@ public class SaveFileReaderTests
 
     [Theory]
     [MemberData(nameof(NotASaveFile))]
-    public void RejectsWhatIsNotASaveRecord(string name, byte[] bytes)
+    public void Rejects_what_is_not_a_save_record(string name, byte[] bytes)
     {
         Assert.True(SaveSamples.Read(bytes) is null, name);
     }
 
     [Fact]
-    public void RejectsEveryTruncation()
+    public void Rejects_every_truncation()
     {
         byte[] bytes = SaveSamples.Write(SaveSamples.Played());
 

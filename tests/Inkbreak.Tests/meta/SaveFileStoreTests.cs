@@ -17,14 +17,14 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileIsReportedAsMissing()
+    public void Missing_file_is_reported_as_missing()
     {
         Assert.Equal(SaveLoadResult.Missing, SaveFileStore.TryLoad(SavePath, out SaveClass? save));
         Assert.Null(save);
     }
 
     [Fact]
-    public void WriteCreatesTheSavesFolderAndLeavesOnlyTheSaveFile()
+    public void Write_creates_the_saves_folder_and_leaves_only_the_save_file()
     {
         SaveClass played = SaveSamples.Played();
 
@@ -36,7 +36,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileIsReportedAndReplacedByTheNextSave()
+    public void Unreadable_file_is_reported_and_replaced_by_the_next_save()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllBytes(SavePath, SaveSamples.Write(SaveSamples.Played())[..40]);
@@ -50,7 +50,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteReportsFalseAndLeavesNoTempFile()
+    public void Failed_write_reports_false_and_leaves_no_temp_file()
     {
         // A folder where the file should be cannot be replaced by a file.
         Directory.CreateDirectory(SavePath);

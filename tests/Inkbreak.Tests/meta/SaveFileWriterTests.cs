@@ -7,7 +7,7 @@ namespace Inkbreak.Tests.Meta;
 public class SaveFileWriterTests
 {
     [Fact]
-    public void FreshRecordHoldsStartingValues()
+    public void Fresh_record_holds_starting_values()
     {
         Assert.Equal(
             (0, 100, 5, true, true, "", "", LocalisationSystem.Language.English, GUIManager.Difficulty.Normal),
@@ -16,7 +16,7 @@ public class SaveFileWriterTests
 
     [Theory]
     [MemberData(nameof(SaveSamples.Names), MemberType = typeof(SaveSamples))]
-    public void WritesExactlyTheRecordSequence(string sample)
+    public void Writes_exactly_the_record_sequence(string sample)
     {
         SaveClass save = SaveSamples.ByName(sample);
 
@@ -24,7 +24,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void FreshRecordWritesOneEmptyStringAndReferencesItForTheSecondStamp()
+    public void Fresh_record_writes_one_empty_string_and_references_it_for_the_second_stamp()
     {
         byte[] bytes = SaveSamples.Write(SaveSamples.Fresh());
 
@@ -41,7 +41,7 @@ public class SaveFileWriterTests
     }
 
     [Fact]
-    public void LengthPrefixCountsUtf8BytesInSevenBitGroups()
+    public void Length_prefix_counts_utf8_bytes_in_seven_bit_groups()
     {
         byte[] bytes = SaveSamples.Write(SaveSamples.Turkish());
 
@@ -52,7 +52,7 @@ public class SaveFileWriterTests
 
     [Theory]
     [MemberData(nameof(SaveSamples.Names), MemberType = typeof(SaveSamples))]
-    public void RoundTripsEveryField(string sample)
+    public void Round_trips_every_field(string sample)
     {
         SaveClass save = SaveSamples.ByName(sample);
 

@@ -22,7 +22,7 @@ public sealed class AnimationEventTests
     [InlineData(0.25f, "Both", null, "Both()@16")]
     [InlineData(0.25f, "Both", 3, "Both(3)@16")]
     [InlineData(0.25f, "Inherited", null, "Inherited@16")]
-    public void EventCallsTheNamedOperationOnceOnTheFrameItsTimeIsReached(float time, string function, int? arg, string expected)
+    public void Event_calls_the_named_operation_once_on_the_frame_its_time_is_reached(float time, string function, int? arg, string expected)
     {
         var (world, _, probe) = AnimationFixture.Build(OneClip(new AnimationClip("C", 1f).AddEvent(time, function, arg)));
         world.Frames(90);
@@ -30,7 +30,7 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
-    public void LoopingClipCallsItsEventsOncePerPass()
+    public void Looping_clip_calls_its_events_once_per_pass()
     {
         var clip = new AnimationClip("Loop", 0.1f, loop: true).AddEvent(0.05f, "Count", 1).AddEvent(0f, "Ping");
         var (world, _, probe) = AnimationFixture.Build(OneClip(clip));
@@ -52,7 +52,7 @@ public sealed class AnimationEventTests
 
     [Theory]
     [MemberData(nameof(LongStepCases))]
-    public void LongStepCallsEveryEventItPassesInTimeOrder(AnimationClip clip, string[] expected)
+    public void Long_step_calls_every_event_it_passes_in_time_order(AnimationClip clip, string[] expected)
     {
         var (world, _, probe) = AnimationFixture.Build(OneClip(clip));
         world.Step(1f / 60f);
@@ -61,7 +61,7 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
-    public void UnresolvedEventIsLoggedOncePerControllerAndTheOthersStillRun()
+    public void Unresolved_event_is_logged_once_per_controller_and_the_others_still_run()
     {
         var c = OneClip(new AnimationClip("C", 0.5f, loop: true)
             .AddEvent(0f, "Ping").AddEvent(0.1f, "Missing").AddEvent(0.2f, "NotVoid"));
@@ -80,7 +80,7 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
-    public void EventsReachEveryComponentThatHasTheOperation()
+    public void Events_reach_every_component_that_has_the_operation()
     {
         var (world, animator, probe) = AnimationFixture.Build(
             OneClip(new AnimationClip("C", 1f).AddEvent(0f, "Ping")), extra: root => root.AddComponent<Probe>());

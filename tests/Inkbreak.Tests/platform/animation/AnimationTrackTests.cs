@@ -21,7 +21,7 @@ public sealed class AnimationTrackTests
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void TracksInterpolateColourAlphaScaleAndPosition(bool onImage, bool loop)
+    public void Tracks_interpolate_colour_alpha_scale_and_position(bool onImage, bool loop)
     {
         var c = new AnimatorController("Look");
         c.AddState("Look", Tracks(loop));
@@ -53,7 +53,7 @@ public sealed class AnimationTrackTests
     }
 
     [Fact]
-    public void ClipLengthsAndStateLengthFollowTheControllerAndTheSpeeds()
+    public void Clip_lengths_and_state_length_follow_the_controller_and_the_speeds()
     {
         var c = new AnimatorController("Brick");
         var idle = c.AddState("Idle", new AnimationClip("Idle", 2f, loop: true));
@@ -75,7 +75,7 @@ public sealed class AnimationTrackTests
     }
 
     [Fact]
-    public void RotationAndChildTracksMoveTheNamedPartsOnTheirOwn()
+    public void Rotation_and_child_tracks_move_the_named_parts_on_their_own()
     {
         var clip = new AnimationClip("Wave", 1f, loop: true);
         clip.RotationTrack.AddRange([new(0f, 0f), new(1f, 360f)]);

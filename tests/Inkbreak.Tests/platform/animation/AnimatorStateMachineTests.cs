@@ -26,7 +26,7 @@ public sealed class AnimatorStateMachineTests
 
     [Theory]
     [MemberData(nameof(TriggerCases))]
-    public void TriggerIsConsumedByTheOneTransitionItTakes(string _, Action<Animator> act, string expected)
+    public void Trigger_is_consumed_by_the_one_transition_it_takes(string _, Action<Animator> act, string expected)
     {
         // B leads back to A on the same trigger: a trigger left set after use would bounce between them.
         var (world, animator, _) = AnimationFixture.Build(PingPong());
@@ -43,7 +43,7 @@ public sealed class AnimatorStateMachineTests
     [InlineData(AnimatorUpdateMode.Normal, 0.5f, true, 1f, 31)] // a looping clip ends with its first pass
     [InlineData(AnimatorUpdateMode.Normal, 0.5f, false, 2f, 16)]
     [InlineData(AnimatorUpdateMode.AnimatePhysics, 0.1f, false, 1f, 8)] // entered in frame 2's step, 5 steps later
-    public void ClipEndTransitionHappensOnTheFrameTheClipEnds(AnimatorUpdateMode mode, float length, bool loop, float speed, int frame)
+    public void Clip_end_transition_happens_on_the_frame_the_clip_ends(AnimatorUpdateMode mode, float length, bool loop, float speed, int frame)
     {
         var c = new AnimatorController("Intro");
         var intro = c.AddState("Intro", new AnimationClip("Intro", length, loop));
@@ -59,7 +59,7 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void TriggerStaysSetUntilAStateWithATransitionOnItIsReached()
+    public void Trigger_stays_set_until_a_state_with_a_transition_on_it_is_reached()
     {
         var c = new AnimatorController("Intro");
         var intro = c.AddState("Intro", new AnimationClip("Intro", 0.5f));
@@ -76,7 +76,7 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void AnyStateTransitionLeavesEveryOtherStateButDoesNotRestartItsTarget()
+    public void Any_state_transition_leaves_every_other_state_but_does_not_restart_its_target()
     {
         var c = PingPong();
         var erase = c.AddState("Erase", new AnimationClip("Erase", 1f)).AddBehaviour<LoggingState>();
@@ -93,7 +93,7 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void StateBehavioursRunEnterUpdateExitInOrderWithOwnInstancesPerAnimator()
+    public void State_behaviours_run_enter_update_exit_in_order_with_own_instances_per_animator()
     {
         var c = PingPong();
         var world = TestWorlds.Bare();
@@ -151,7 +151,7 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void CannonLikeControllerFiresThreeTimesThenErases()
+    public void Cannon_like_controller_fires_three_times_then_erases()
     {
         var c = new AnimatorController("Cannon");
         var wait = c.AddState("Attack", new AnimationClip("CannonIdle", 1f, loop: true)).AddBehaviour<AttackState>();
@@ -175,7 +175,7 @@ public sealed class AnimatorStateMachineTests
     [InlineData(AnimatorUpdateMode.AnimatePhysics, 1f, 24 * 0.02f, true)] // 25 steps; the first enters
     [InlineData(AnimatorUpdateMode.AnimatePhysics, 0f, 0f, false)] // no physics steps at all
     [InlineData(AnimatorUpdateMode.UnscaledTime, 0f, 29f / 60f, true)]
-    public void UpdateModeDecidesWhichTimeMovesTheClip(AnimatorUpdateMode mode, float timeScale, float clipTime, bool entered)
+    public void Update_mode_decides_which_time_moves_the_clip(AnimatorUpdateMode mode, float timeScale, float clipTime, bool entered)
     {
         var clip = new AnimationClip("A", 1f);
         var c = new AnimatorController("One");
@@ -190,7 +190,7 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void DisablingForgetsStateAndTriggersAndReenablingStartsOver()
+    public void Disabling_forgets_state_and_triggers_and_reenabling_starts_over()
     {
         var (world, animator, probe) = AnimationFixture.Build(PingPong());
         world.Frames(1);

@@ -18,7 +18,7 @@ public sealed class AudioSourceTests
         recorder.Records.Last(r => r.Action == AudioAction.Play && r.Clip == clip).Voice;
 
     [Fact]
-    public void OneShotsOverlapEachOtherAndTheClipAndEndWithTheirLength()
+    public void One_shots_overlap_each_other_and_the_clip_and_end_with_their_length()
     {
         var (world, source, recorder) = Build();
         source.Clip = Clip("music", 10f);
@@ -46,7 +46,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void PauseHoldsTheClipWhereItIsAndUnPauseGoesOnInRealTime()
+    public void Pause_holds_the_clip_where_it_is_and_unpause_goes_on_in_real_time()
     {
         var (world, source, recorder) = Build();
         world.Time.TimeScale = 0f; // sound runs on real time
@@ -78,7 +78,7 @@ public sealed class AudioSourceTests
 
     [Theory]
     [MemberData(nameof(SilencingCases))]
-    public void LeavingPlayStopsEveryVoiceAndLaterPlaysAreIgnored(string _, Action<World, AudioSource> silence)
+    public void Leaving_play_stops_every_voice_and_later_plays_are_ignored(string _, Action<World, AudioSource> silence)
     {
         var (world, source, recorder) = Build();
         source.Clip = Clip("music", 10f);
@@ -97,7 +97,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void MuteSilencesTheOutputWhileTheVoicesPlayOn()
+    public void Mute_silences_the_output_while_the_voices_play_on()
     {
         var (world, source, recorder) = Build();
         source.Clip = Clip("music", 10f);
@@ -119,7 +119,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void PlayOnAwakePlaysWhenTheObjectBecomesActive()
+    public void Play_on_awake_plays_when_the_object_becomes_active()
     {
         var world = TestWorlds.Bare();
         var obj = world.Instantiate(new Template("BackgroundSound", root =>
