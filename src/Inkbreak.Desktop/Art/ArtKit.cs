@@ -136,7 +136,20 @@ public sealed class ArtKit : IDisposable
         if (pw <= AtlasLimit && ph <= AtlasLimit) return Pack(pw, ph, rgba, margin, w, h);
         var texture = new Texture2D(device, pw, ph, false, SurfaceFormat.Color);
         texture.SetData(rgba);
-        return new ArtTexture(texture, new Microsoft.Xna.Framework.Rectangle(0, 0, pw, ph), margin, w, h, page: null);
+        return new ArtTexture(texture, new Microsoft.Xna.Framework.Rectangle(0, 0, pw, ph), margin, w, h, page: null)
+        {
+            Opaque = margin == 0 && AllOpaque(rgba),
+        };
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+
+        return true;
     }
 
     /// <summary>Puts a small picture on an atlas page, opening a page when all are full.</summary>

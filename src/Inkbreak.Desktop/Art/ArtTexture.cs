@@ -16,6 +16,9 @@ public sealed class ArtTexture(Texture2D texture, Xna.Rectangle source, int marg
     public int BodyWidth { get; } = bodyWidth;
     public int BodyHeight { get; } = bodyHeight;
 
+    /// <summary>Whether every pixel of its body is fully opaque, so nothing under it shows (known for looks with a texture of their own).</summary>
+    public bool Opaque { get; init; }
+
     /// <summary>The atlas page holding it, or null when it owns its texture.</summary>
     public AtlasPage? Page { get; } = page;
 

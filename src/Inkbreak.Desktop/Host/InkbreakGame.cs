@@ -143,8 +143,9 @@ public sealed class InkbreakGame : XnaGame
         GraphicsDevice.ScissorRectangle = XnaConvert.ToRectangle(viewport);
         art.SetPixelsPerUnit(viewport.Height / world.Screen.ReferenceResolution.Y);
         art.BeginFrame();
-        worldDrawer.Draw(world, viewport, clip);
-        uiDrawer.Draw(world, clip, realTime);
+        var interfaceItems = world.Ui.BuildDrawList();
+        if (!uiDrawer.HidesViewport(interfaceItems, viewport)) worldDrawer.Draw(world, viewport, clip);
+        uiDrawer.Draw(world, interfaceItems, clip, realTime);
         stats?.End();
         framesDrawn++;
         base.Draw(gameTime);

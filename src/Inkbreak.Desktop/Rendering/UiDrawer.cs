@@ -26,9 +26,30 @@ public sealed class UiDrawer
         radial = new RadialFill(device);
     }
 
-    public void Draw(World world, RasterizerState clip, double realTime)
+    /// <summary>
+    /// Whether the interface hides the whole viewport under an opaque picture (the main menu's backdrop), so the
+    /// world beneath need not be drawn, nor its backdrop painted.
+    /// </summary>
+    public bool HidesViewport(IReadOnlyList<UiDrawItem> items, Rect viewport)
     {
-        var items = world.Ui.BuildDrawList();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Widget is not Image { Sprite: { } sprite } image || item.Alpha < 1f || image.Color.A < 1f || image.FillAmount < 1f)
+                continue;
+            var shown = item.Canvas.CanvasToScreen(item.Rect);
+            const float slack = 0.5f; // a pixel edge that rounding left a hair inside still covers it
+            if (shown.X > viewport.X + slack || shown.Y > viewport.Y + slack
+                || shown.XMax < viewport.XMax - slack || shown.YMax < viewport.YMax - slack) continue;
+            var resting = item.Canvas.CanvasToScreen(item.LayoutRect);
+            if (art.Get(sprite.Name, resting.Width, resting.Height).Opaque) return true;
+        }
+
+        return false;
+    }
+
+    public void Draw(World world, IReadOnlyList<UiDrawItem> items, RasterizerState clip, double realTime)
+    {
         if (items.Count == 0) return;
         var caretFor = world.Ui.FocusedField?.TextComponent;
         Begin(clip);
