@@ -30,6 +30,8 @@ public sealed class SubBoss : Brick
         if (boss.Hitpoints > 0) return;
         boss.LeaveBossLists();
         boss.isAnimationPlaying = true;
+        // No erase: the boss bursts into sparks and is gone.
+        boss.SpawnDestroyEffect();
         boss.GameObject.SetActive(false);
         Destroy(boss.GameObject);
     }

@@ -13,6 +13,7 @@ namespace Inkbreak.Game.Content.Templates.Bosses;
 internal static class AlphabetBossTemplate
 {
     public static readonly Color Glow = Color.FromRgb(0xFF8AD8);
+    private static readonly Template Burst = BossParts.Burst("AlphabetBossBurst", Glow);
     private static readonly Vector2 BHome = new(-1.35f, -0.35f);
     private static readonly Vector2 CHome = new(1.35f, -0.35f);
 
@@ -23,6 +24,7 @@ internal static class AlphabetBossTemplate
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.5f, 1.5f);
         var boss = BossParts.Root<Boss>(root, Kind, Controller, box);
+        boss.DestroyEffect = Burst;
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4f);
         BossParts.Glyph(body, "Core", 'A', Vector2.Zero, 2f);

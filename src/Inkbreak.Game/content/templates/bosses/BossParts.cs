@@ -103,7 +103,28 @@ internal static class BossParts
         look.hitTint = HitTint;
     }
 
-    /// <summary>The erase state every boss dies in: the named clip whose length times the removal.</summary>
+    /// <summary>
+    /// The erase state every boss dies in: the named clip whose length times the removal; two bursts of sparks
+    /// in the boss's colour, as it breaks and as its parts fade.
+    /// </summary>
     public static AnimationClip EraseClip(float seconds) =>
-        new AnimationClip(Brick.EraseClipName, seconds).AddEvent(0f, nameof(Brick.StopTakingHits));
+        new AnimationClip(Brick.EraseClipName, seconds)
+            .AddEvent(0f, nameof(Brick.StopTakingHits))
+            .AddEvent(0f, nameof(Brick.SpawnDestroyEffect))
+            .AddEvent(seconds * 0.6f, nameof(Brick.SpawnDestroyEffect));
+
+    /// <summary>The sparks a boss bursts into, in its colour.</summary>
+    public static Template Burst(string name, Color glow) => new(name, root =>
+    {
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.SetSprite(0, Looks.Spark);
+        particles.Count = 40;
+        particles.Lifetime = 1.1f;
+        particles.Speed = 6f;
+        particles.Size = 0.3f;
+        particles.Gravity = -3f;
+        particles.Color = glow;
+        particles.EndColor = glow.WithAlpha(0f);
+        particles.SortingOrder = SortingOrder + 3;
+    });
 }

@@ -12,6 +12,7 @@ namespace Inkbreak.Game.Content.Templates.Bosses;
 internal static class DigitsBossTemplate
 {
     public static readonly Color Glow = Color.FromRgb(0x7CF2E0);
+    private static readonly Template Burst = BossParts.Burst("DigitsBossBurst", Glow);
     private static readonly Vector2 OneHome = new(-1.3f, 0.25f);
     private static readonly Vector2 ZeroHome = new(1.3f, 0.25f);
 
@@ -22,6 +23,7 @@ internal static class DigitsBossTemplate
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.4f, 1.6f);
         var boss = BossParts.Root<Boss>(root, Kind, Controller, box);
+        boss.DestroyEffect = Burst;
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4f);
         BossParts.Glyph(body, "Core", '7', Vector2.Zero, 2f);

@@ -12,6 +12,7 @@ namespace Inkbreak.Game.Content.Templates.Bosses;
 internal static class OperationsBossTemplate
 {
     public static readonly Color Glow = Color.FromRgb(0xFFD66B);
+    private static readonly Template Burst = BossParts.Burst("OperationsBossBurst", Glow);
 
     private static readonly (string Name, char Glyph, Vector2 Home)[] Operators =
     {
@@ -28,6 +29,7 @@ internal static class OperationsBossTemplate
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.5f, 1.3f);
         var boss = BossParts.Root<Boss>(root, Kind, Controller, box);
+        boss.DestroyEffect = Burst;
         root.AddComponent<OperationsBoss>();
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4.4f);

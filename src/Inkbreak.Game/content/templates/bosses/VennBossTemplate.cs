@@ -14,6 +14,7 @@ namespace Inkbreak.Game.Content.Templates.Bosses;
 internal static class VennBossTemplate
 {
     public static readonly Color Glow = Color.FromRgb(0xB58CFF);
+    private static readonly Template Burst = BossParts.Burst("VennBossBurst", Glow);
 
     /// <summary>Where the three circles sit on the body.</summary>
     public static readonly Vector2[] CircleHomes = { new(-0.5f, 0.3f), new(0.5f, 0.3f), new(0f, -0.5f) };
@@ -54,6 +55,7 @@ internal static class VennBossTemplate
         var circle = root.AddComponent<CircleCollider2D>();
         circle.Radius = 1.45f;
         var boss = BossParts.Root<Boss>(root, Kind, Controller, circle);
+        boss.DestroyEffect = Burst;
         var venn = root.AddComponent<VennBoss>();
         venn.projectileTemplate = Projectile;
         venn.colorList = SetColours;
