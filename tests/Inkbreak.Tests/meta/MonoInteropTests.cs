@@ -46,6 +46,8 @@ public sealed class MonoInteropTests : IClassFixture<MonoInteropTests.Tool>, IDi
         Assert.Equal(SaveSamples.Values(save), SaveSamples.Values(read));
     }
 
+    // Not "equal stamps": handed two separate equal strings, the reference writer writes both, where the game
+    // writes one and references it.
     [Theory]
     [InlineData("fresh")]
     [InlineData("played")]
