@@ -131,6 +131,7 @@ internal sealed class Lifecycle
         {
             startBuffer.AddRange(pendingStart);
             pendingStart.Clear();
+            SortByExecutionOrder(startBuffer);
             for (int i = 0; i < startBuffer.Count; i++)
             {
                 var c = startBuffer[i];
@@ -139,6 +140,23 @@ internal sealed class Lifecycle
                 Call(c, static x => x.Start());
             }
             startBuffer.Clear();
+        }
+    }
+
+    /// <summary>Stable, and in place: batches are small and mostly of order 0, which costs one pass.</summary>
+    private static void SortByExecutionOrder(List<Component> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int order = ExecutionOrderAttribute.Of(c);
+            int j = i - 1;
+            while (j >= 0 && ExecutionOrderAttribute.Of(list[j]) > order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
         }
     }
 

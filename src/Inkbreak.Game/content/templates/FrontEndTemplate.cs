@@ -63,7 +63,7 @@ public static class FrontEndTemplate
         var (quit, _) = SystemViews.Quit(canvasObject);
         var contentError = ContentErrorView.Build(canvasObject);
 
-        // Made last, so its first run (which loads the save record) follows every listener's.
+        // Its first run (which loads the save record) follows every listener's by its execution order.
         var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();
         gui.MainScene = MainSceneTemplate.Template;
         gui.tutorialManager = TutorialContent.Manager;

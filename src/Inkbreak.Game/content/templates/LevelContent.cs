@@ -35,7 +35,7 @@ public static class LevelContent
         hud.AddComponent<Canvas>().SortingOrder = 1;
         LevelHud.Bar(hud);
 
-        // The field first: its first run sets the ink and the drawing edge that later first runs read.
+        // The field's first run comes first (its execution order): it sets the ink and the drawing edge.
         var field = root.CreateChild("BricksManager", TopLeftCell).AddComponent<BricksManager>();
         field.BrickTemplates = BrickKinds.BrickTemplates();
         field.BrickTemplatesWithOneHP = BrickKinds.WithOneHP();

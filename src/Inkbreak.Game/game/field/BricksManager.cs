@@ -9,6 +9,8 @@ namespace Inkbreak.Game.Field;
 /// The level's brick field: builds it from the level's grid (or places the boss), keeps the lists the rest
 /// of the game consults, sets the ink budget and the drawing area's upper edge, and replaces hit bricks.
 /// </summary>
+// First among the level's first runs: it sets the ink and the drawing edge that the others read.
+[ExecutionOrder(-100)]
 public sealed partial class BricksManager : SingleInstance<BricksManager>
 {
     public const int portalBrickIndex = 4;

@@ -13,6 +13,8 @@ namespace Inkbreak.Game.Flow;
 /// (the endless advanced class after the last regular one included), and tears the level down again.
 /// The outcome half of the class (win, lose and continue) sits in its own file.
 /// </summary>
+// Last among the front end's first runs: its own (which loads the save record) follows every listener's.
+[ExecutionOrder(100)]
 public partial class GUIManager : SingleInstance<GUIManager>
 {
     /// <summary>Raised when the continue offer opens, after its cost is known.</summary>

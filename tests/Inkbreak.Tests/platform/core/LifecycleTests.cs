@@ -204,3 +204,38 @@ public sealed class LifecycleTests
         Assert.Equal(0, world.Routines.Count);
     }
 }
+
+public sealed class ExecutionOrderTests
+{
+    private static readonly List<string> Runs = new();
+
+    private class Plain : Behaviour
+    {
+        protected internal override void Start() => Runs.Add(Name);
+    }
+
+    [ExecutionOrder(-5)]
+    private sealed class Early : Plain;
+
+    [ExecutionOrder(5)]
+    private sealed class Late : Plain;
+
+    [Fact]
+    public void First_runs_of_a_batch_follow_the_execution_order_then_the_order_of_creation()
+    {
+        lock (Runs)
+        {
+            Runs.Clear();
+            var world = TestWorlds.Bare();
+            world.Instantiate(new Template("batch", root =>
+            {
+                root.CreateChild("late").AddComponent<Late>();
+                root.CreateChild("plain1").AddComponent<Plain>();
+                root.CreateChild("early").AddComponent<Early>();
+                root.CreateChild("plain2").AddComponent<Plain>();
+            }), System.Numerics.Vector2.Zero);
+            world.Frames(1);
+            Assert.Equal(["early", "plain1", "plain2", "late"], Runs);
+        }
+    }
+}
