@@ -42,6 +42,7 @@ public sealed class BallStateLookTests
 
         run.Host.StepSeconds(10.5f);
         Assert.Equal("ball/normal", body.Sprite!.Name);
+        Assert.Equal(Color.White, body.Color);
         Assert.Equal(new string?[] { null, null, null }, Rings(ball));
         Assert.Null(ball.GetComponent<BallStateLook>()!.streak!.Sprite);
     }

@@ -56,8 +56,10 @@ public static class BallContent
     private static AnimatorController BuildController()
     {
         var controller = new AnimatorController("Ball");
-        var normal = controller.AddState("BlackIdle",
-            new AnimationClip("Ball_Normal", 1f, loop: true).AddEvent(0f, nameof(BallLook.ShowLook), 0));
+        var normalClip = new AnimationClip("Ball_Normal", 1f, loop: true).AddEvent(0f, nameof(BallLook.ShowLook), 0);
+        // The super look's pulse may stop anywhere in its tint; the normal look starts from no tint.
+        normalClip.ColorTrack.Add(new Keyframe<Color>(0f, Color.White));
+        var normal = controller.AddState("BlackIdle", normalClip);
         normal.AddBehaviour<IdleScriptForBlackBall>();
         var superClip = new AnimationClip("Ball_Super", 0.6f, loop: true).AddEvent(0f, nameof(BallLook.ShowLook), 1);
         superClip.ColorTrack.Add(new Keyframe<Color>(0f, Color.White));

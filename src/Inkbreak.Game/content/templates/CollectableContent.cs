@@ -57,10 +57,15 @@ public static class CollectableContent
     public static readonly Template FloatingLabel = new("FloatingLabel", root =>
     {
         var text = root.AddComponent<TextRenderer>();
-        text.Size = 0.62f;
-        text.SortingOrder = 30;
-        root.AddComponent<FloatingLabel>();
+        text.Size = LabelSize;
+        text.SortingOrder = 31;
+        var shadow = root.CreateChild("Shadow", new System.Numerics.Vector2(0.05f, -0.06f)).AddComponent<TextRenderer>();
+        shadow.Size = LabelSize;
+        shadow.SortingOrder = 30;
+        root.AddComponent<FloatingLabel>().shadow = shadow;
     });
+
+    public const float LabelSize = 0.8f;
 
     private static CollectableKind Row<T>(string name, string look, bool buff) where T : Collectable, new() =>
         new(name, look, buff, root => root.AddComponent<T>());

@@ -10,8 +10,13 @@ public sealed class FloatingLabel : Behaviour
     public static readonly Color BuffColor = Color.FromRgb(0x7CF29A);
     public static readonly Color DebuffColor = Color.FromRgb(0xFF7A6B);
 
-    public float lifetime = 1.2f;
+    public static readonly Color ShadowColor = Color.FromRgb(0x0A0E1C, 0.8f);
+
+    public float lifetime = 1.4f;
     public float rise = 1.6f;
+
+    /// <summary>A dark copy of the text just below it, so the label reads on the field's dark and light parts alike.</summary>
+    public TextRenderer? shadow;
 
     private TextRenderer? text;
     private Vector2 start;
@@ -25,6 +30,7 @@ public sealed class FloatingLabel : Behaviour
         if (text is null) return;
         text.Text = LocalisationSystem.GetLocalisedValue(key);
         text.Color = isBuff ? BuffColor : DebuffColor;
+        if (shadow is not null) shadow.Text = text.Text;
         var p = Transform.Position;
         start = new Vector2(Math.Clamp(p.X, -3.6f, 3.6f), p.Y + 0.5f);
         Transform.Position = start;
@@ -34,9 +40,11 @@ public sealed class FloatingLabel : Behaviour
     {
         age += World.Time.DeltaTime;
         float t = MathF.Min(age / lifetime, 1f);
-        // Quick rise that slows, and a fade over the last half.
+        // Quick rise that slows, and a fade over the last 40 %.
         Transform.Position = start + new Vector2(0, rise * (1f - (1f - t) * (1f - t)));
-        if (text is not null) text.Color = text.Color.WithAlpha(t < 0.5f ? 1f : 2f * (1f - t));
+        float alpha = t < 0.6f ? 1f : (1f - t) / 0.4f;
+        if (text is not null) text.Color = text.Color.WithAlpha(alpha);
+        if (shadow is not null) shadow.Color = ShadowColor.WithAlpha(ShadowColor.A * alpha);
         if (t >= 1f) Destroy(GameObject);
     }
 }
