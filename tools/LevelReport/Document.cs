@@ -24,8 +24,10 @@ public static class Document
 
     private static readonly int[] BossLevels = [10, 30, 60, 100];
 
-    public static void Write(ReportOptions o, IReadOnlyList<RunResult> runs, TimeSpan took)
+    /// <summary>Writes the report; returns how many levels the mid player does not win often enough on Normal or Hard.</summary>
+    public static int Write(ReportOptions o, IReadOnlyList<RunResult> runs, TimeSpan took)
     {
+        int failing = 0;
         var stats = LevelStats.Of(runs).ToList();
         string dir = Path.Combine(o.Docs, "levels");
         Directory.CreateDirectory(dir);
@@ -89,6 +91,7 @@ public static class Document
         {
             var regular = levels.Select(l => Get(l, hard, "mid")).Where(s => s is not null).Select(s => s!).ToList();
             var below = regular.Where(s => s.CleanWinRate < Bar).Select(s => s.Level).ToList();
+            failing += below.Count;
             md.AppendLine(Inv($"- {(hard ? "Hard" : "Normal")}: the mid player wins {regular.Count - below.Count} of {regular.Count} levels in at least {Bar:P0} of its seeds without a continue") +
                 (below.Count == 0 ? "." : "; below that: " + string.Join(", ", below) + "."));
         }
@@ -114,6 +117,7 @@ public static class Document
             md.AppendLine(Inv($"| {l}{(BossLevels.Contains(l) ? " (boss)" : "")} | {m?.Budget:0} | {Num(m?.MedianInkUsed)} | {Num(m?.MedianInkLeft)} | {Rate(m)} | {Rate(Get(l, true, "mid"))} | {Rate(Get(l, false, "low"))} | {Rate(Get(l, false, "high"))} | {Rate(Get(l, false, AdvancedSeries))} | {Num(m?.MedianWinSeconds)} s | {m?.MeanBallsLost:0.0} | {m?.MeanContinues:0.0} | {m?.MeanCaught:0.0} |"));
         }
         File.WriteAllText(path, md.ToString());
+        return failing;
     }
 
     private static string Num(float? v) => v is float f && float.IsFinite(f) ? f.ToString("0", CultureInfo.InvariantCulture) : "—";

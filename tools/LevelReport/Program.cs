@@ -10,9 +10,14 @@ try
         Console.WriteLine(ReportOptions.Usage);
         return 0;
     }
-    if (options.Calibrate) Calibrate(options);
-    else Report(options);
-    return 0;
+    if (options.Calibrate)
+    {
+        Calibrate(options);
+        return 0;
+    }
+    int failing = Report(options);
+    if (failing > 0) Console.Error.WriteLine($"{failing} levels (Normal and Hard counted apart) fall below the bar; see {Path.Combine(options.Docs, "levels.md")}");
+    return failing == 0 ? 0 : 1;
 }
 catch (ArgumentException e)
 {
@@ -21,7 +26,7 @@ catch (ArgumentException e)
     return 2;
 }
 
-static void Report(ReportOptions o)
+static int Report(ReportOptions o)
 {
     var watch = Stopwatch.StartNew();
     List<RunResult> runs;
@@ -46,7 +51,7 @@ static void Report(ReportOptions o)
         WriteRuns(o.Runs, runs);
     }
     watch.Stop();
-    Document.Write(o, runs, watch.Elapsed);
+    return Document.Write(o, runs, watch.Elapsed);
 }
 
 static void Calibrate(ReportOptions o)

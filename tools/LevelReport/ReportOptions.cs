@@ -10,7 +10,8 @@ public sealed record ReportOptions
         "             [--jobs N] [--docs DIR] [--runs FILE.csv] [--from FILE.csv] [--kinds TEXT]\n" +
         "level-report --calibrate [--levels A-B] [--seeds N] [--share 0.85] [--margin 1.1] --ink FILE --par FILE\n" +
         "Plays every level on every seed with the autoplayer and writes DIR/levels.md, DIR/levels/levels.csv and\n" +
-        "DIR/levels/curve.png; --calibrate instead measures what each level needs and rewrites the ink and par files.";
+        "DIR/levels/curve.png, exiting with status 1 if the mid player falls below the bar on a level; --calibrate\n" +
+        "instead measures what each level needs and rewrites the ink and par files.";
 
     public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, 100).ToList();
     public int Seeds { get; init; } = 20;
