@@ -21,7 +21,6 @@ public static class GameBootstrap
         GameStatics.Reset();
         SoundClips.Prepare(world.Audio);
         LocalisationSystem.Attach(world.Resources);
-        SoundManager.Attach(world);
 
         foreach (var name in TextResources) RegisterEmbeddedText(world.Resources, name);
         world.Resources.RegisterTemplate(GameAssetsTemplate.Template);

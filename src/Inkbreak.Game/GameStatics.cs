@@ -45,6 +45,6 @@ public static class GameStatics
 
         // Services bound to the last world.
         LocalisationSystem.Attach(null);
-        SoundManager.Attach(null);
+        SoundManager.ResetStatics();
     }
 }

@@ -13,16 +13,16 @@ public static class SoundManager
     public const string OneShotObjectName = "One Shot Sound";
     public const string BackgroundObjectName = "BackgroundSound";
 
+    // A cache of the one-shot player; it is made again in a new world.
     private static GameObject? oneShotObject;
     private static AudioSource? oneShotAudioSource;
 
-    // The world the game was booted into.
-    private static World? world;
+    /// <summary>The world of the running game: the one its save manager lives in.</summary>
+    private static World? CurrentWorld => SaveManager.Instance?.World;
 
-    /// <summary>Starts the service afresh for a new world.</summary>
-    internal static void Attach(World? bootedWorld)
+    /// <summary>Forgets the last game's one-shot player (see <see cref="GameStatics"/>).</summary>
+    internal static void ResetStatics()
     {
-        world = bootedWorld;
         oneShotObject = null;
         oneShotAudioSource = null;
     }
@@ -32,7 +32,7 @@ public static class SoundManager
 
     public static void PlaySound(Sound sound)
     {
-        if (world is null || Save is not { SoundOn: true }) return;
+        if (CurrentWorld is not { } world || Save is not { SoundOn: true }) return;
         var player = CuePlayer(world);
         if (GetAudioClip(sound) is { } clip) player.PlayOneShot(clip);
     }
@@ -40,14 +40,14 @@ public static class SoundManager
     /// <summary>The interface's click, on the cue player; the sound switch silences it with the interface's mute.</summary>
     public static void PlayInterfaceClick()
     {
-        if (world is null || Save is not { SoundOn: true }) return;
+        if (CurrentWorld is not { } world || Save is not { SoundOn: true }) return;
         CuePlayer(world).PlayOneShot(SoundClips.InterfaceClick);
     }
 
     /// <summary>The one player every cue sounds on, made on first need and again if its object went.</summary>
     private static AudioSource CuePlayer(World world)
     {
-        if (oneShotObject is not { Exists: true } || oneShotAudioSource is null)
+        if (oneShotObject is not { Exists: true } || oneShotObject.World != world || oneShotAudioSource is null)
         {
             oneShotObject = world.CreateObject(OneShotObjectName);
             oneShotAudioSource = oneShotObject.AddComponent<AudioSource>();
@@ -61,7 +61,7 @@ public static class SoundManager
 
     public static void StopBackGroundSound()
     {
-        if (world?.Objects.Find(BackgroundObjectName) is { } music) Remove(music);
+        if (CurrentWorld?.Objects.Find(BackgroundObjectName) is { } music) Remove(music);
     }
 
     public static void PauseBackGroundSound()
@@ -76,12 +76,12 @@ public static class SoundManager
 
     /// <summary>The music player, if a track object exists.</summary>
     public static AudioSource? BackgroundSource() =>
-        world?.Objects.Find(BackgroundObjectName)?.GetComponent<AudioSource>();
+        CurrentWorld?.Objects.Find(BackgroundObjectName)?.GetComponent<AudioSource>();
 
     /// <summary>The first clip the cue table holds for the cue; logged and null when it has none.</summary>
     public static AudioClip? GetAudioClip(Sound sound)
     {
-        if (world is null) return null;
+        if (CurrentWorld is not { } world) return null;
         if (GameAssets.Of(world) is { } assets)
         {
             foreach (var entry in assets.soundAudioClipArray)
@@ -93,7 +93,7 @@ public static class SoundManager
 
     private static void PlayBackground(Sound track, bool loop)
     {
-        if (world is null || Save is not { MusicOn: true }) return;
+        if (CurrentWorld is not { } world || Save is not { MusicOn: true }) return;
         StopBackGroundSound();
         var music = world.CreateObject(BackgroundObjectName);
         var source = music.AddComponent<AudioSource>();
@@ -107,6 +107,6 @@ public static class SoundManager
     private static void Remove(GameObject music)
     {
         music.SetActive(false);
-        world!.Destroy(music);
+        music.World.Destroy(music);
     }
 }
