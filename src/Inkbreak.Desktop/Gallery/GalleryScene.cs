@@ -89,7 +89,7 @@ public static class GalleryScene
         Label(world, "Boss 68%", new Vector2(-3.4f, -4.5f), 0.3f);
         Sprite(world, new Sprite(UnknownLook, 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
 
-        BallStates(world, new Vector2(0.7f, -1.65f));
+        BallStates(world, new Vector2(-5.0f, 0.05f));
         FloatingLabels(world, new Vector2(0, 2.3f));
 
         DrawnLine(world);
