@@ -2,6 +2,7 @@ using Inkbreak.Desktop.Cli;
 using Inkbreak.Desktop.Gallery;
 using Inkbreak.Desktop.Host;
 using Inkbreak.Game;
+using Inkbreak.Game.Editor;
 using Inkbreak.Game.Flow;
 using Inkbreak.Platform;
 
@@ -62,7 +63,12 @@ public static class Program
         {
             Scene.Gallery => GalleryScene.Build,
             Scene.Bench => BenchScene.Build,
-            _ => world => GameBootstrap.Boot(world, start),
+            _ => world =>
+            {
+                GameBootstrap.Boot(world, start);
+                if (options.Editor) LevelEditor.OpenAtStart(options.EditorFile);
+            }
+            ,
         };
         using var game = new InkbreakGame(options, boot, dataFolder);
         game.Run();

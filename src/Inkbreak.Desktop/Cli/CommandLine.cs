@@ -25,6 +25,7 @@ public static class CommandLine
                              file, closed by a "--" line, then an optional ink line; with
                              --level N the grid stands in for level N (its boss, its ink)
           --hard             play the --level or --grid level on Hard (else on Normal)
+          --editor [FILE]    open the level editor at once, on the grid file FILE if given
           --record FILE      write the seed, the start and every frame's input to FILE when the game ends
           --replay FILE      play a recording back (in a window, or with --headless to check it) and
                              say whether it ended as recorded; the saved game is not touched
@@ -93,6 +94,9 @@ public static class CommandLine
                     if (Value() is not { } grid) return Fail("--grid needs a file name, as in --grid showcase/bombs.txt");
                     o = o with { GridFile = grid };
                     break;
+                case "--editor":
+                    o = o with { Editor = true, EditorFile = Value() };
+                    break;
                 case "--record":
                     if (Value() is not { } record) return Fail("--record needs a file name, as in --record level5.replay");
                     o = o with { Record = record };
@@ -128,6 +132,8 @@ public static class CommandLine
         }
         if (o.Scene != Scene.Game && (o.Level is not null || o.GridFile is not null || o.Hard))
             return Fail("--level, --grid and --hard start a level of the game: they cannot be combined with --gallery or --bench");
+        if (o.Editor && (o.Level is not null || o.GridFile is not null || o.Hard || o.Replay is not null || o.Scene != Scene.Game))
+            return Fail("--editor opens the editor: it cannot be combined with --level, --grid, --hard, --replay, --gallery or --bench");
         if (o.Hard && o.Level is null && o.GridFile is null)
             return Fail("--hard plays a --level or --grid level on Hard; give one of them too");
         if (o.Replay is not null && (o.Level is not null || o.GridFile is not null || o.Hard || o.Seed is not null || o.Record is not null || o.Scene != Scene.Game))

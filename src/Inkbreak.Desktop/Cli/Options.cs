@@ -31,6 +31,11 @@ public sealed record Options
     /// <summary>Play the one-off level on Hard.</summary>
     public bool Hard { get; init; }
 
+    /// <summary>Open the level editor at once, on <see cref="EditorFile"/> if given.</summary>
+    public bool Editor { get; init; }
+
+    public string? EditorFile { get; init; }
+
     /// <summary>A file to write the play's recording to when the game ends.</summary>
     public string? Record { get; init; }
 

@@ -16,9 +16,11 @@ public sealed class DesktopInput
         (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Back, Key.Backspace), (Keys.Delete, Key.Delete),
         (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Home, Key.Home), (Keys.End, Key.End),
         (Keys.Space, Key.Space), (Keys.F11, Key.F11), (Keys.Tab, Key.Tab), (Keys.P, Key.P),
+        (Keys.Z, Key.Z), (Keys.Y, Key.Y), (Keys.F, Key.F), (Keys.M, Key.M), (Keys.F1, Key.F1), (Keys.F5, Key.F5),
     };
 
     private readonly bool[] wasDown = new bool[KeyMap.Length];
+    private bool controlDown, shiftDown;
     private readonly List<Touch> touches = new();
     private readonly System.Text.StringBuilder typed = new();
 
@@ -39,6 +41,7 @@ public sealed class DesktopInput
         var mouse = Mouse.GetState();
         var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
         input.SetPointer(position, windowActive && mouse.LeftButton == ButtonState.Pressed);
+        input.SetSecondaryButton(windowActive && mouse.RightButton == ButtonState.Pressed);
 
         touches.Clear();
         var state = TouchPanel.GetState();
@@ -56,6 +59,9 @@ public sealed class DesktopInput
         input.SetTouches(touches);
 
         var keyboard = Keyboard.GetState();
+        // Either side's modifier counts; they are held states, so they join the map's presses by hand.
+        Modifier(input, Key.Control, keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl), ref controlDown);
+        Modifier(input, Key.Shift, keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift), ref shiftDown);
         FullscreenToggled = false;
         for (int i = 0; i < KeyMap.Length; i++)
         {
@@ -77,5 +83,12 @@ public sealed class DesktopInput
             input.TypeText(typed.ToString());
             typed.Clear();
         }
+    }
+
+    private static void Modifier(InputState input, Key key, bool down, ref bool wasDown)
+    {
+        if (down && !wasDown) input.PressKey(key);
+        else if (!down && wasDown) input.ReleaseKey(key);
+        wasDown = down;
     }
 }

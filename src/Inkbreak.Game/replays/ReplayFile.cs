@@ -140,7 +140,7 @@ public sealed record ReplayFile
                 new Vector2(P(t[2]), P(t[3]))));
         }
         var frame = new InputFrame(new Vector2(P(p[0]), P(p[1])), (InputFrame.PointerFlags)int.Parse(p[2], CultureInfo.InvariantCulture),
-            ushort.Parse(p[3], CultureInfo.InvariantCulture), ushort.Parse(p[4], CultureInfo.InvariantCulture), typed, touches.ToArray());
+            uint.Parse(p[3], CultureInfo.InvariantCulture), uint.Parse(p[4], CultureInfo.InvariantCulture), typed, touches.ToArray());
         return (frame, int.Parse(p[5], CultureInfo.InvariantCulture));
     }
 

@@ -7,10 +7,10 @@ namespace Inkbreak.Platform;
 /// those held, the text typed and the touches. Restoring it gives the world exactly the frame it saw.
 /// </summary>
 public readonly record struct InputFrame(
-    Vector2 Pointer, InputFrame.PointerFlags Flags, ushort KeysDown, ushort KeysHeld, string Typed, Touch[] Touches)
+    Vector2 Pointer, InputFrame.PointerFlags Flags, uint KeysDown, uint KeysHeld, string Typed, Touch[] Touches)
 {
     [Flags]
-    public enum PointerFlags : byte { None = 0, Down = 1, Held = 2, Up = 4 }
+    public enum PointerFlags : byte { None = 0, Down = 1, Held = 2, Up = 4, SecondaryDown = 8, SecondaryHeld = 16, SecondaryUp = 32 }
 
     public bool SameAs(in InputFrame other) =>
         Pointer == other.Pointer && Flags == other.Flags && KeysDown == other.KeysDown && KeysHeld == other.KeysHeld

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Inkbreak.Platform;
 
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P }
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P, Control, Shift, Z, Y, F, M, F1, F5 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly List<Touch> touches = new();
     private readonly System.Text.StringBuilder typed = new();
     private bool rawDown, rawHeld, rawUp;
+    private bool secondaryDown, secondaryHeld, secondaryUp;
 
     /// <summary>Pointer position on screen, in pixels.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -30,9 +31,10 @@ public sealed class InputState
     public bool RawPointerHeld => rawHeld;
     public bool RawPointerUp => rawUp;
 
-    public bool GetMouseButtonDown(int button) => button == 0 && rawDown && !PointerCapturedByUi;
-    public bool GetMouseButton(int button) => button == 0 && rawHeld && !PointerCapturedByUi;
-    public bool GetMouseButtonUp(int button) => button == 0 && rawUp && !PointerCapturedByUi;
+    /// <summary>Button 0 is the primary (left) button, 1 the secondary (right) one; the interface takes only the primary.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 ? rawDown && !PointerCapturedByUi : button == 1 && secondaryDown;
+    public bool GetMouseButton(int button) => button == 0 ? rawHeld && !PointerCapturedByUi : button == 1 && secondaryHeld;
+    public bool GetMouseButtonUp(int button) => button == 0 ? rawUp && !PointerCapturedByUi : button == 1 && secondaryUp;
 
     public int TouchCount => PointerCapturedByUi ? 0 : touches.Count;
     internal int RawTouchCount => touches.Count;
@@ -52,6 +54,14 @@ public sealed class InputState
         if (isDown && !rawHeld) rawDown = true;
         if (!isDown && rawHeld) rawUp = true;
         rawHeld = isDown;
+    }
+
+    /// <summary>The secondary (right) button's state this frame; the pointer's position is the primary's.</summary>
+    public void SetSecondaryButton(bool isDown)
+    {
+        if (isDown && !secondaryHeld) secondaryDown = true;
+        if (!isDown && secondaryHeld) secondaryUp = true;
+        secondaryHeld = isDown;
     }
 
     public void MovePointer(Vector2 screenPosition) => MousePosition = screenPosition;
@@ -78,7 +88,8 @@ public sealed class InputState
     public InputFrame Capture()
     {
         var flags = (rawDown ? InputFrame.PointerFlags.Down : 0) | (rawHeld ? InputFrame.PointerFlags.Held : 0)
-            | (rawUp ? InputFrame.PointerFlags.Up : 0);
+            | (rawUp ? InputFrame.PointerFlags.Up : 0) | (secondaryDown ? InputFrame.PointerFlags.SecondaryDown : 0)
+            | (secondaryHeld ? InputFrame.PointerFlags.SecondaryHeld : 0) | (secondaryUp ? InputFrame.PointerFlags.SecondaryUp : 0);
         return new InputFrame(MousePosition, flags, Mask(down), Mask(held), typed.ToString(), touches.ToArray());
     }
 
@@ -89,6 +100,9 @@ public sealed class InputState
         rawDown = frame.Flags.HasFlag(InputFrame.PointerFlags.Down);
         rawHeld = frame.Flags.HasFlag(InputFrame.PointerFlags.Held);
         rawUp = frame.Flags.HasFlag(InputFrame.PointerFlags.Up);
+        secondaryDown = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryDown);
+        secondaryHeld = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryHeld);
+        secondaryUp = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryUp);
         Unmask(frame.KeysDown, down);
         Unmask(frame.KeysHeld, held);
         typed.Clear().Append(frame.Typed);
@@ -96,24 +110,25 @@ public sealed class InputState
         touches.AddRange(frame.Touches ?? []);
     }
 
-    private static ushort Mask(HashSet<Key> keys)
+    private static uint Mask(HashSet<Key> keys)
     {
-        int mask = 0;
-        foreach (var k in keys) mask |= 1 << (int)k;
-        return (ushort)mask;
+        uint mask = 0;
+        foreach (var k in keys) mask |= 1u << (int)k;
+        return mask;
     }
 
-    private static void Unmask(ushort mask, HashSet<Key> keys)
+    private static void Unmask(uint mask, HashSet<Key> keys)
     {
         keys.Clear();
-        for (int k = 0; k < 16; k++)
-            if ((mask & (1 << k)) != 0) keys.Add((Key)k);
+        for (int k = 0; k < 32; k++)
+            if ((mask & (1u << k)) != 0) keys.Add((Key)k);
     }
 
     internal void EndFrame()
     {
         if (rawUp && !rawHeld) PointerCapturedByUi = false;
         rawDown = rawUp = false;
+        secondaryDown = secondaryUp = false;
         down.Clear();
         typed.Clear();
         for (int i = touches.Count - 1; i >= 0; i--)

@@ -18,6 +18,7 @@ internal sealed class FrontEndLinks
     public ScreenView Store = null!;
     public ScreenView NoMarkers = null!;
     public LocalisedMessage StoreMessage = null!;
+    public Editor.LevelEditor Editor = null!;
 
     /// <summary>The store's buy control: a marker for stars, or why not.</summary>
     public void BuyMarker()

@@ -62,6 +62,7 @@ public static class FrontEndTemplate
         var pause = SystemViews.Pause(canvasObject, links);
         var (quit, _) = SystemViews.Quit(canvasObject);
         var contentError = ContentErrorView.Build(canvasObject);
+        links.Editor = EditorLayout.Build(root, canvasObject, links);
 
         // Its first run (which loads the save record) follows every listener's by its execution order.
         var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();

@@ -39,6 +39,7 @@ internal static class MainMenuLayout
             "menu_play", () => links.Gui.StartLevel(false), captionSize: 88f);
         Settings(play);
         MenuPages.Chooser(pages[0], swiper);
+        MyLevelsLayout.Build(pages[0], links);
         MenuPages.About(pages[2]);
         MenuPages.Tabs(menu, swiper);
         // The counters stay in place above the moving pages.

@@ -153,7 +153,8 @@ public partial class GUIManager : SingleInstance<GUIManager>
             oneOffStart = null;
             return;
         }
-        oneOffIndex = start.LevelNumber is int n ? n - 1 : LevelsData.Count;
+        // A grid of its own takes one slot after the regular levels, the same one every time it is played again.
+        oneOffIndex = start.LevelNumber is int n ? n - 1 : ownGridIndex ??= LevelsData.Count;
         if (start.Grid is { } grid)
         {
             if (oneOffIndex < LevelsData.Count) LevelsData[oneOffIndex] = grid.Cells;
@@ -162,6 +163,15 @@ public partial class GUIManager : SingleInstance<GUIManager>
         }
         playingOneOff = true;
         StartLevel(true);
+    }
+
+    private int? ownGridIndex;
+
+    /// <summary>Starts <paramref name="start"/> at once as the one-off (the editor's test play, the player's own levels).</summary>
+    public void PlayOneOff(LevelStart start)
+    {
+        oneOffStart = start;
+        StartOneOff();
     }
 
     private static SaveClass Save => SaveManager.Instance!.saveObj;

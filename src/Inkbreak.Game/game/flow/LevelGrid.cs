@@ -50,6 +50,24 @@ public sealed record LevelGrid(string Name, int[,] Cells, int? Ink)
         return new LevelGrid(name, grid, ink);
     }
 
+    /// <summary>The grid in the form <see cref="Read"/> takes: its rows, the "--" line, then the ink line if it has one.</summary>
+    public string ToText()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int r = 0; r < Cells.GetLength(0); r++)
+        {
+            for (int c = 0; c < Cells.GetLength(1); c++)
+            {
+                if (c > 0) text.Append(',');
+                text.Append(Cells[r, c].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            text.Append('\n');
+        }
+        text.Append(LevelFileReader.GridEnd).Append('\n');
+        if (Ink is int ink) text.Append(ink.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+        return text.ToString();
+    }
+
     // A code no brick kind claims would stop the field half built; say which line holds it instead.
     private static void CheckCodes(int[,] grid, string[] lines, int end, string resource)
     {

@@ -1,0 +1,170 @@
+using Inkbreak.Game.Flow;
+
+namespace Inkbreak.Game.Editor;
+
+/// <summary>
+/// The grid being edited, addressed [row, column] as the levels file is, with its ink budget and a deep undo
+/// history. Every change is one step; a drag brackets its cells with <see cref="BeginStroke"/> and
+/// <see cref="EndStroke"/> so that one undo takes the whole stroke back.
+/// </summary>
+public sealed class EditorGrid
+{
+    public const int Rows = LevelFileReader.GridRows;
+    public const int Cols = LevelFileReader.GridCols;
+
+    /// <summary>Steps kept for undo; the oldest go first beyond it.</summary>
+    public const int HistoryDepth = 500;
+
+    public const int DefaultInk = 2000;
+    public const int MaxInk = 99999;
+
+    private readonly int[,] cells = new int[Rows, Cols];
+    private readonly LinkedList<Snapshot> undo = new();
+    private readonly Stack<Snapshot> redo = new();
+    private Snapshot? strokeStart;
+    private bool strokeChanged;
+
+    private readonly record struct Snapshot(int[,] Cells, int Ink);
+
+    public int Ink { get; private set; } = DefaultInk;
+
+    /// <summary>Raised after every change, undo and redo included.</summary>
+    public event Action? Changed;
+
+    public int this[int row, int col] => cells[row, col];
+
+    public bool CanUndo => undo.Count > 0;
+    public bool CanRedo => redo.Count > 0;
+
+    public static bool Inside(int row, int col) => row >= 0 && row < Rows && col >= 0 && col < Cols;
+
+    /// <summary>A copy of the cells, for a level to play or a file to write.</summary>
+    public int[,] Cells() => (int[,])cells.Clone();
+
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (var v in cells)
+                if (v != 0) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Opens a stroke: its cells undo together.</summary>
+    public void BeginStroke()
+    {
+        strokeStart = Take();
+        strokeChanged = false;
+    }
+
+    public void EndStroke()
+    {
+        if (strokeStart is { } start && strokeChanged) Push(start);
+        strokeStart = null;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Sets one cell; 0 erases it. Outside the grid nothing happens.</summary>
+    public void Paint(int row, int col, int code)
+    {
+        if (!Inside(row, col) || cells[row, col] == code) return;
+        Change(() => cells[row, col] = code);
+    }
+
+    /// <summary>Sets every cell of the rectangle between two corners, in any order.</summary>
+    public void Fill(int row0, int col0, int row1, int col1, int code)
+    {
+        int top = Math.Clamp(Math.Min(row0, row1), 0, Rows - 1), bottom = Math.Clamp(Math.Max(row0, row1), 0, Rows - 1);
+        int left = Math.Clamp(Math.Min(col0, col1), 0, Cols - 1), right = Math.Clamp(Math.Max(col0, col1), 0, Cols - 1);
+        Change(() =>
+        {
+            for (int r = top; r <= bottom; r++)
+                for (int c = left; c <= right; c++) cells[r, c] = code;
+        });
+    }
+
+    /// <summary>Copies the left half onto the right, mirrored, so the level is symmetric about the middle column.</summary>
+    public void MirrorLeftRight() => Change(() =>
+    {
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Cols / 2; c++) cells[r, Cols - 1 - c] = cells[r, c];
+    });
+
+    public void Clear() => Change(() => Array.Clear(cells));
+
+    public void SetInk(int ink)
+    {
+        ink = Math.Clamp(ink, 1, MaxInk);
+        if (ink == Ink) return;
+        Change(() => Ink = ink);
+    }
+
+    /// <summary>Replaces the whole grid and ink (a loaded file); one undo brings the old grid back.</summary>
+    public void Load(int[,] grid, int? ink) => Change(() =>
+    {
+        Array.Clear(cells);
+        for (int r = 0; r < Math.Min(Rows, grid.GetLength(0)); r++)
+            for (int c = 0; c < Math.Min(Cols, grid.GetLength(1)); c++) cells[r, c] = grid[r, c];
+        Ink = ink ?? DefaultInk;
+    });
+
+    public void Undo()
+    {
+        if (undo.Count == 0) return;
+        redo.Push(Take());
+        Restore(undo.Last!.Value);
+        undo.RemoveLast();
+        Changed?.Invoke();
+    }
+
+    public void Redo()
+    {
+        if (redo.Count == 0) return;
+        undo.AddLast(Take());
+        Restore(redo.Pop());
+        Changed?.Invoke();
+    }
+
+    /// <summary>The grid as the one-off level and the file reader know it.</summary>
+    public LevelGrid ToLevelGrid(string name) => new(name, Cells(), Ink);
+
+    private void Change(Action apply)
+    {
+        if (strokeStart is not null)
+        {
+            apply();
+            strokeChanged = true;
+            return;
+        }
+        var before = Take();
+        apply();
+        if (Same(before)) return;
+        Push(before);
+        Changed?.Invoke();
+    }
+
+    private void Push(Snapshot before)
+    {
+        undo.AddLast(before);
+        if (undo.Count > HistoryDepth) undo.RemoveFirst();
+        redo.Clear();
+    }
+
+    private bool Same(Snapshot s)
+    {
+        if (s.Ink != Ink) return false;
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Cols; c++)
+                if (s.Cells[r, c] != cells[r, c]) return false;
+        return true;
+    }
+
+    private Snapshot Take() => new((int[,])cells.Clone(), Ink);
+
+    private void Restore(Snapshot s)
+    {
+        Array.Copy(s.Cells, cells, cells.Length);
+        Ink = s.Ink;
+    }
+}

@@ -1,0 +1,64 @@
+using Inkbreak.Game.Flow;
+
+namespace Inkbreak.Game.Editor;
+
+/// <summary>
+/// The player's own levels: one grid file each, named after the level, in the data folder's "levels" folder.
+/// Files are read with the one grid reader, so a file made by hand opens the same way, and a broken one is
+/// refused whole with its line and reason.
+/// </summary>
+public sealed class EditorLevels
+{
+    public const string FolderName = "levels";
+    public const string Extension = ".txt";
+    public const int MaxNameLength = 40;
+
+    public EditorLevels(string dataFolder) => Folder = Path.Combine(dataFolder, FolderName);
+
+    public string Folder { get; }
+
+    /// <summary>The levels' names, sorted; none when the folder does not exist yet.</summary>
+    public List<string> Names()
+    {
+        if (!Directory.Exists(Folder)) return [];
+        var names = Directory.EnumerateFiles(Folder, "*" + Extension)
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(IsValidName).ToList();
+        names.Sort(StringComparer.CurrentCultureIgnoreCase);
+        return names;
+    }
+
+    /// <summary>
+    /// A name a player may give: letters, digits, blanks, '-' and '_', not blank at either end. Nothing else, so a
+    /// name can never reach outside the folder or clash with the temporary file a save writes first.
+    /// </summary>
+    public static bool IsValidName(string name) =>
+        name.Length is > 0 and <= MaxNameLength && name.Trim() == name
+        && name.All(ch => char.IsLetterOrDigit(ch) || ch is ' ' or '-' or '_');
+
+    public string PathOf(string name) =>
+        IsValidName(name) ? Path.Combine(Folder, name + Extension) : throw new ArgumentException($"\"{name}\" is not a level name.", nameof(name));
+
+    /// <summary>Reads a level back; every fault names the line and the reason.</summary>
+    /// <exception cref="LevelContentException">The file is missing, unreadable or not one playable grid.</exception>
+    public LevelGrid Load(string name) => LevelGrid.ReadFile(PathOf(name));
+
+    /// <summary>
+    /// Writes the grid under its name. The text goes to a temporary file that then replaces the old one, so a
+    /// crash mid-save leaves the old level or the new one, never half of either.
+    /// </summary>
+    /// <exception cref="IOException">The folder or file cannot be written.</exception>
+    public void Save(string name, LevelGrid grid)
+    {
+        string path = PathOf(name);
+        Directory.CreateDirectory(Folder);
+        string temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(grid.ToText());
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+}
