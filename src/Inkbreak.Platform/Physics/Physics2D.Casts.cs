@@ -49,7 +49,7 @@ public sealed partial class Physics2D
             if (ContainsPoint(c, origin)) results.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f) { Centroid = origin });
         }
         var end = origin + dir * distance;
-        Aether.RayCast(rayCallback, origin.ToAether(), end.ToAether());
+        lock (LibraryGate.Gate) Aether.RayCast(rayCallback, origin.ToAether(), end.ToAether());
         castResults = null;
         return Finish(results, start);
     }
@@ -202,19 +202,14 @@ public sealed partial class Physics2D
                         }
                         break;
                     }
-                default:
-                    {
-                        var shape = f.Shape as ChainShape;
-                        var edge = shape is not null ? shape.GetChildEdge(child) : f.Shape as EdgeShape;
-                        if (edge is null) break;
-                        var a = ATransform.Multiply(edge.Vertex1, ref xf).ToNumerics();
-                        var b = ATransform.Multiply(edge.Vertex2, ref xf).ToNumerics();
-                        AgainstSide(origin, dir, a, b, radius, ref best, ref bestNormal);
-                        AgainstSide(origin, dir, b, a, radius, ref best, ref bestNormal);
-                        AgainstCorner(origin, dir, a, radius, ref best, ref bestNormal);
-                        AgainstCorner(origin, dir, b, radius, ref best, ref bestNormal);
-                        break;
-                    }
+                case ChainShape chain:
+                    Segment(origin, dir, ATransform.Multiply(chain.Vertices[child], ref xf).ToNumerics(),
+                        ATransform.Multiply(chain.Vertices[child + 1], ref xf).ToNumerics(), radius, ref best, ref bestNormal);
+                    break;
+                case EdgeShape edge:
+                    Segment(origin, dir, ATransform.Multiply(edge.Vertex1, ref xf).ToNumerics(),
+                        ATransform.Multiply(edge.Vertex2, ref xf).ToNumerics(), radius, ref best, ref bestNormal);
+                    break;
             }
         }
         if (best > distance) return false;
@@ -240,6 +235,15 @@ public sealed partial class Physics2D
         if (along < 0f || along > 1f) return;
         best = t;
         normal = n;
+    }
+
+    /// <summary>A two-sided segment (a line's piece): both faces and both ends.</summary>
+    private static void Segment(NVector2 origin, NVector2 dir, NVector2 a, NVector2 b, float radius, ref float best, ref NVector2 normal)
+    {
+        AgainstSide(origin, dir, a, b, radius, ref best, ref normal);
+        AgainstSide(origin, dir, b, a, radius, ref best, ref normal);
+        AgainstCorner(origin, dir, a, radius, ref best, ref normal);
+        AgainstCorner(origin, dir, b, radius, ref best, ref normal);
     }
 
     private static void AgainstCorner(NVector2 origin, NVector2 dir, NVector2 corner, float radius, ref float best, ref NVector2 normal)

@@ -102,6 +102,11 @@ public sealed partial class Physics2D
     /// <summary>One fixed step: transforms to bodies, the library's step, fixes, bodies to transforms.</summary>
     internal void Step(float dt)
     {
+        lock (LibraryGate.Gate) StepLocked(dt);
+    }
+
+    private void StepLocked(float dt)
+    {
         FlushQueue();
         Sync();
         PrepareStep(dt);
