@@ -36,6 +36,8 @@ public sealed class BrickPainter : LookPainter
             c.Fill(outline, Rgb.Darken(face, 0.38f));
             c.Fill(faceShape, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Lighten(face, 0.22f), Rgb.Darken(face, 0.1f)));
             if (name is "indestructible" or "gray") PaintRivets(c, w, h, face);
+            // The orange brick's unbreakable phase: a steel plate still rimmed in the brick's orange.
+            if (name == "plated") c.Stroke(outline, h * 0.09f, Rgb.Hex(0xFF8A2B));
             if (name == "phase") c.Fill(Shapes.Intersect(faceShape, Shapes.HalfPlane(Vector2.Zero, new Vector2(-0.4f, -1))), Rgb.Alpha(Rgb.Hex(0xFFD166), 0.55f));
             if (name == "superonly") c.Stroke(faceShape, h * 0.05f, Rgb.Alpha(Palette.Gold, 0.8f));
             var gloss = Shapes.Intersect(Shapes.Round(faceShape, -h * 0.05f), Shapes.Ellipse(new Vector2(0, -h * 0.52f), new Vector2(w * 0.62f, h * 0.42f)));
@@ -51,7 +53,7 @@ public sealed class BrickPainter : LookPainter
             _ => Palette.SymbolInk(face),
         };
         bool moving = name.StartsWith("moving", StringComparison.Ordinal);
-        bool showsHitPoints = !moving && name is not ("gray" or "indestructible" or "superonly");
+        bool showsHitPoints = !moving && name is not ("gray" or "indestructible" or "superonly" or "plated");
         float symbolSize = h * 0.6f;
         var symbolAt = showsHitPoints ? new Vector2(-w * 0.2f, -h * 0.05f) : new Vector2(0, -h * 0.05f);
         if (moving) PaintArrows(c, w, h, ink, face);

@@ -36,6 +36,7 @@ public static class Palette
         ["indestructible"] = (Rgb.Hex(0xAAB4C4), Symbol.Lock),
         ["superonly"] = (Rgb.Hex(0x2E2A4F), Symbol.Bolt),
         ["phase"] = (Rgb.Hex(0xFF8A2B), Symbol.Half),
+        ["plated"] = (Rgb.Hex(0xB8C2D2), Symbol.Lock),
         ["movingred"] = (Rgb.Hex(0xFF5A64), Symbol.Diamond),
         ["movinggreen"] = (Rgb.Hex(0x5ED47A), Symbol.Dot),
         ["movinglightblue"] = (Rgb.Hex(0x8FD3FF), Symbol.Sparkle),

@@ -32,11 +32,11 @@ public static class GalleryScene
             var obj = world.Instantiate(kinds[i].Template, KindSlot(i));
             // Invisible until converted: show the shimmer it turns visible with.
             if (obj.GetComponent<SpriteRenderer>() is { Enabled: false }) Sprite(world, Looks.Shimmer, KindSlot(i));
-            Label(world, ShortName(kinds[i].Name), KindSlot(i) - new Vector2(0, 0.36f), 0.17f);
+            Label(world, kinds[i].Name, KindSlot(i) - new Vector2(0, 0.36f), 0.15f);
         }
         int slot = kinds.Count;
         Sprite(world, Looks.Brick("phase", 2), KindSlot(slot));
-        Sprite(world, Looks.Brick("indestructible", 1), KindSlot(slot), order: 1);
+        Sprite(world, Looks.Brick("plated", 1), KindSlot(slot), order: 1);
         Label(world, "Orange plated", KindSlot(slot++) - new Vector2(0, 0.36f), 0.17f);
         Sprite(world, Looks.Brick("laser", 1), KindSlot(slot));
         foreach (float x in new[] { -0.27f, 0.27f }) Sprite(world, Looks.Charge, KindSlot(slot) + new Vector2(x, -0.22f), 1.3f, order: 1);
@@ -98,9 +98,6 @@ public static class GalleryScene
     }
 
     private static Vector2 KindSlot(int i) => new(-5f + (i % 6) * 2f, 9.5f - (i / 6) * 0.85f);
-
-    private static string ShortName(string template) =>
-        template.EndsWith("Brick", StringComparison.Ordinal) ? template[..^5] : template.StartsWith("Brick", StringComparison.Ordinal) ? template[5..] : template;
 
     /// <summary>
     /// Balls in their timed states: large and small by picture and size, with the time left as rings (inner:

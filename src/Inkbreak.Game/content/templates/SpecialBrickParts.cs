@@ -48,7 +48,7 @@ public static class SpecialBrickParts
     public static void Orange(GameObject root)
     {
         root.GetComponent<Animator>()!.Controller = OrangeController;
-        Overlay(root, ShieldName, Looks.Brick("indestructible", 1), Vector2.Zero, order: 1).Color = Color.White.WithAlpha(0f);
+        Overlay(root, ShieldName, Looks.Brick("plated", 1), Vector2.Zero, order: 1).Color = Color.White.WithAlpha(0f);
     }
 
     public const float ShimmerSeconds = 0.9f;
