@@ -15,7 +15,7 @@ public sealed record GameProfile
     public required string DataFolderName { get; init; }
 
     /// <summary>Canvas units of the whole game area; the window shows it letterboxed at this aspect.</summary>
-    public Vector2 ReferenceResolution { get; init; } = new(1080f, 1920f);
+    public required Vector2 ReferenceResolution { get; init; }
 
     /// <summary>Half the visible height of a new camera, in world units.</summary>
     public float CameraOrthographicSize { get; init; } = 5f;
@@ -35,7 +35,4 @@ public sealed record GameProfile
 
     /// <summary>Pairs of layers that never touch; a layer paired with "*" touches no layer at all.</summary>
     public IReadOnlyList<(string A, string B)> IgnoredLayerPairs { get; init; } = [];
-
-    /// <summary>A neutral profile for worlds that run no game, such as engine tests.</summary>
-    public static GameProfile Neutral { get; } = new() { ApplicationIdentifier = "engine.neutral", DataFolderName = "EngineNeutral" };
 }
