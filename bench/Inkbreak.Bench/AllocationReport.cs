@@ -50,9 +50,9 @@ internal static class AllocationReport
         output.WriteLine($"  cues recorded (capped): {cues.World.Audio.Recorder?.Records.Count}");
 
         output.WriteLine();
-        output.WriteLine($"boss fight: the Venn boss with its whole volley in flight, {GameScene.BallCount} balls, cues off");
+        output.WriteLine($"boss fight: the Venn boss with a full batch in flight, {GameScene.BallCount} balls, cues off");
         output.WriteLine("(every hit on the boss writes the score label's text and may drop a collectable)");
-        var venn = BossScene.VennFight(sound: false);
+        var venn = BossScene.VennFight(wholeVolley: false, sound: false);
         Report(output, venn.World, venn.Frame);
         output.WriteLine($"  projectiles in flight: {venn.InFlight}, balls: {venn.Balls}, objects: {venn.Objects}");
 

@@ -11,8 +11,8 @@ using Inkbreak.Platform;
 namespace Inkbreak.Bench;
 
 /// <summary>
-/// The busiest boss fight: the Venn boss (level 100) wandering and stopping by its own animations, with its
-/// whole volley (every batch, 13 projectiles) in flight and 42 balls. The floor is closed as in
+/// The busiest boss fight: the Venn boss (level 100) wandering and stopping by its own animations, with a full
+/// batch of its volley (or the whole volley) in flight and 42 balls. The floor is closed as in
 /// <see cref="GameScene"/>; the boss cannot die, and a projectile that has fallen through the field is put
 /// back at the top, so the volley stays in flight however long the run. Once the volley is out the boss
 /// spawns no new one, so every frame is alike.
@@ -33,7 +33,8 @@ internal sealed class BossScene
     public int Balls => BallsManager.Instance!.Balls.Count;
     public int Objects => World.Objects.Count;
 
-    public static BossScene VennFight(bool sound = true)
+    /// <summary>With <paramref name="wholeVolley"/> every batch is in flight (13 projectiles), else the last and largest (4).</summary>
+    public static BossScene VennFight(bool wholeVolley, bool sound = true)
     {
         var host = GameWorld.Headless(seed: 7);
         host.Step();
@@ -54,7 +55,7 @@ internal sealed class BossScene
         GameScene.BringBallsTo(host, GameScene.BallCount);
 
         var venn = boss.GetComponent<VennBoss>()!;
-        for (int batch = 0; batch <= 3; batch++)
+        for (int batch = wholeVolley ? 0 : 3; batch <= 3; batch++)
         {
             venn.Spawner(batch);
             venn.Attacker(batch);

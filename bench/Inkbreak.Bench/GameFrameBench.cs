@@ -63,8 +63,9 @@ public class GameLivePlayBench
 }
 
 /// <summary>
-/// The busiest boss fight against the plain full field, per frame, in one run: the Venn boss with its whole
-/// volley in flight and 42 balls (<see cref="BossScene"/>), and the full 13 × 25 field held full with 42 balls.
+/// The busiest boss fight against the plain full field, per frame, in one run: the Venn boss with a full batch
+/// (4 projectiles) or its whole volley (13) in flight and 42 balls (<see cref="BossScene"/>), and the full
+/// 13 × 25 field held full with 42 balls.
 /// Each case runs in its own process, so each boots its own game.
 /// </summary>
 [MemoryDiagnoser]
@@ -81,10 +82,15 @@ public class BossFightBench
         for (int i = 0; i < 600; i++) frame();
     }
 
-    [GlobalSetup(Target = nameof(VennFight))]
-    public void SetUpVenn()
+    [GlobalSetup(Target = nameof(VennFullBatch))]
+    public void SetUpVennBatch() => SetUpVenn(wholeVolley: false);
+
+    [GlobalSetup(Target = nameof(VennWholeVolley))]
+    public void SetUpVennVolley() => SetUpVenn(wholeVolley: true);
+
+    private void SetUpVenn(bool wholeVolley)
     {
-        var scene = BossScene.VennFight();
+        var scene = BossScene.VennFight(wholeVolley);
         frame = scene.Frame;
         for (int i = 0; i < 600; i++) frame();
     }
@@ -96,7 +102,13 @@ public class BossFightBench
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void VennFight()
+    public void VennFullBatch()
+    {
+        for (int i = 0; i < FramesPerOp; i++) frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void VennWholeVolley()
     {
         for (int i = 0; i < FramesPerOp; i++) frame();
     }
