@@ -15,7 +15,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private const int BufferSamples = 512;
     private const int QueuedBuffers = 5;
 
-    private readonly AudioMixer mixer = new(SampleRate);
+    private readonly AudioMixer mixer = new(SampleRate, holdSynthesis: true);
     private readonly DynamicSoundEffectInstance stream;
     private readonly float[] mix = new float[BufferSamples];
     // 16-bit stereo: the mono mix on both sides, so no pan law takes 3 dB off a centred mono stream.
@@ -60,6 +60,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public VoiceState GetState(int voice) => mixer.GetState(voice);
 
     public void Prepare(AudioClip clip) => mixer.Prepare(clip);
+
+    /// <summary>Lets the sounds asked for so far be synthesised: called once the first frame is on screen.</summary>
+    public void StartSynthesis() => mixer.ReleaseSynthesis();
 
     public void Update(float realDelta)
     {

@@ -159,7 +159,10 @@ public sealed class InkbreakGame : XnaGame
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (framesDrawn == 1) LogStartUp();
+        if (framesDrawn != 1) return;
+        LogStartUp();
+        // The music is made only now, so it does not slow the first frame down; it starts a moment later.
+        audio?.StartSynthesis();
     }
 
     /// <summary>The start-up time, for the log: the first frame on screen, counted from the process start.</summary>
@@ -167,7 +170,10 @@ public sealed class InkbreakGame : XnaGame
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
-        world?.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {seconds:F2} s after the process started."));
+        // The processor time tells the work done, which a busy machine does not stretch as it does the wall time.
+        double cpu = process.TotalProcessorTime.TotalSeconds;
+        world?.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"First frame shown {seconds:F2} s after the process started ({cpu:F2} s of processor time)."));
     }
 
     // Without vsync (or where the display ignores it) frames would be drawn as fast as the processor allows; a

@@ -18,12 +18,18 @@ public sealed class AudioMixer : IAudioBackend
     private const float ReleaseSeconds = 0.15f;
 
     private readonly List<Voice> voices = new();
+    private List<AudioClip>? held;
     private int lastId;
 
-    public AudioMixer(int sampleRate = 44100)
+    /// <param name="holdSynthesis">
+    /// Synthesise nothing until <see cref="ReleaseSynthesis"/>: at start-up the first frame should not share the
+    /// processor with the music being made.
+    /// </param>
+    public AudioMixer(int sampleRate = 44100, bool holdSynthesis = false)
     {
         SampleRate = sampleRate;
         Limiter = new Limiter(Ceiling, ReleaseSeconds, sampleRate);
+        if (holdSynthesis) held = new();
     }
 
     public int SampleRate { get; }
@@ -35,7 +41,7 @@ public sealed class AudioMixer : IAudioBackend
         int id = ++lastId;
         // An empty clip has nothing to sound; its voice simply ends at once.
         if (clip.IsReady && clip.Samples.Length < clip.Channels) return id;
-        clip.RenderInBackground();
+        Synthesise(clip);
         float gain = Math.Clamp(volume, 0f, 1f);
         voices.Add(new Voice { Id = id, Clip = clip, Loop = loop, Gain = gain, Target = gain });
         return id;
@@ -68,7 +74,21 @@ public sealed class AudioMixer : IAudioBackend
     {
     }
 
-    public void Prepare(AudioClip clip) => clip.RenderInBackground();
+    public void Prepare(AudioClip clip) => Synthesise(clip);
+
+    /// <summary>Starts synthesising, in the background, every clip asked for while synthesis was held.</summary>
+    public void ReleaseSynthesis()
+    {
+        var waiting = held;
+        held = null;
+        foreach (var clip in waiting ?? []) clip.RenderInBackground();
+    }
+
+    private void Synthesise(AudioClip clip)
+    {
+        if (held is null) clip.RenderInBackground();
+        else if (!clip.IsReady && !held.Contains(clip)) held.Add(clip);
+    }
 
     /// <summary>Fills the buffer with the next samples of the mix, ending the voices that run out.</summary>
     public void Mix(Span<float> output)

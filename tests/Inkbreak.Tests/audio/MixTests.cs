@@ -61,6 +61,29 @@ public sealed class MixTests(RenderedSounds sounds) : IClassFixture<RenderedSoun
     }
 
     [Fact]
+    public void A_held_mixer_synthesises_nothing_until_released()
+    {
+        int renders = 0;
+        var music = new AudioClip("music", () =>
+        {
+            Interlocked.Increment(ref renders);
+            return [.. Enumerable.Repeat(0.25f, Block)];
+        });
+        var mixer = new AudioMixer(holdSynthesis: true);
+        mixer.Prepare(music);
+        int voice = mixer.Play(music, 1f, loop: true);
+        Thread.Sleep(50);
+        MixBlocks(mixer, 2);
+
+        Assert.Equal((0, VoiceState.Playing), (Volatile.Read(ref renders), mixer.GetState(voice)));
+
+        mixer.ReleaseSynthesis();
+        Assert.True(SpinWait.SpinUntil(() => music.IsReady, 5000));
+        Assert.All(MixBlocks(mixer, 1), x => Assert.Equal(0.25f * AudioMixer.Headroom, x, 5));
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
     public void Pause_holds_a_voice_where_it_is_and_a_loop_goes_round()
     {
         var ramp = new AudioClip("ramp", [.. Enumerable.Range(0, Block).Select(i => i / (float)Block)]);
