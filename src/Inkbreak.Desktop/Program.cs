@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Verdicts.TryServe(args)) return 0;
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -66,6 +67,7 @@ public static class Program
             _ => world =>
             {
                 GameBootstrap.Boot(world, start);
+                Verdicts.Attach();
                 if (options.Editor) LevelEditor.OpenAtStart(options.EditorFile);
             }
             ,

@@ -54,7 +54,7 @@ public static class Pool
 
     private static Process Start(string? replays)
     {
-        string dll = typeof(Worker).Assembly.Location;
+        string dll = typeof(Pool).Assembly.Location;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardInput = true,

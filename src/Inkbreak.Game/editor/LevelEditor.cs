@@ -92,6 +92,8 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         Redraw();
         Select(1);
         SetFillTool(false);
+        verdictButtonCaption.Value = LocalisationSystem.GetLocalisedValue("editor_verdict");
+        verdictText.Value = LocalisationSystem.GetLocalisedValue("editor_verdict_hint");
     }
 
     protected override void Start() => Build();
@@ -140,6 +142,13 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         menu.SetActive(true);
     }
 
+    // A verdict left running when the game closes would keep its workers busy for nothing.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        run?.Cancel();
+    }
+
     public void Select(int code)
     {
         selected = code;
@@ -166,6 +175,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     protected override void Update()
     {
         escapeThisFrame = World.Input.GetKeyDown(Key.Escape);
+        VerdictFrame();
         if (testing)
         {
             // The outcome view's menu control took the player to the menu instead.

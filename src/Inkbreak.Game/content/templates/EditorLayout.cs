@@ -21,6 +21,9 @@ internal static class EditorLayout
     public const string NameFieldName = "EditorName";
     public const string InkFieldName = "EditorInk";
     public const string StatusName = "EditorStatus";
+    public const string VerdictButtonName = "EditorVerdictButton";
+    public const string VerdictTextName = "EditorVerdict";
+    public const string WatchButtonName = "EditorWatchButton";
     public const int LevelSlots = 8;
     public const int InkStep = 100;
 
@@ -44,12 +47,17 @@ internal static class EditorLayout
         editor.kindName = UiParts.Label(view, "KindName", new Vector2(0, -400), new Vector2(1000, 50), 38f, UiParts.Ink);
         Ink(view, editor);
         Files(view, editor);
-        editor.status = UiParts.Label(view, StatusName, new Vector2(0, -652), new Vector2(1040, 60), 30f, UiParts.Gold);
+        editor.status = UiParts.Label(view, StatusName, new Vector2(0, -650), new Vector2(1040, 44), 30f, UiParts.Gold);
+        Verdict(view, editor);
         Levels(view, editor);
-        UiParts.Button(view, BackButtonName, new Vector2(-270, -915), new Vector2(440, 80), Looks.ButtonFace, Color.White,
-            "editor_back", editor.Close, captionSize: 42f);
-        UiParts.Button(view, TestButtonName, new Vector2(270, -915), new Vector2(440, 80), Looks.ButtonPrimary, Color.White,
-            "editor_test", editor.TestPlay, captionSize: 42f);
+        var bottom = new Vector2(330, 66);
+        UiParts.Button(view, BackButtonName, new Vector2(-360, -925), bottom, Looks.ButtonFace, Color.White,
+            "editor_back", editor.Close, captionSize: 40f);
+        editor.watchButton = UiParts.Button(view, WatchButtonName, new Vector2(0, -925), bottom, Looks.ButtonFace, Color.White,
+            "editor_watch", editor.WatchReplay, captionSize: 40f).GameObject;
+        editor.watchButton.SetActive(false);
+        UiParts.Button(view, TestButtonName, new Vector2(360, -925), bottom, Looks.ButtonPrimary, Color.White,
+            "editor_test", editor.TestPlay, captionSize: 40f);
         editor.help = Help(canvas, editor);
 
         view.SetActive(false);
@@ -107,12 +115,25 @@ internal static class EditorLayout
         Step(view, "InkLess", -200, "−", () => editor.ChangeInk(-InkStep));
         editor.inkField = Field(view, InkFieldName, new Vector2(-20, -475), new Vector2(240, 80), 6);
         Step(view, "InkMore", 160, "+", () => editor.ChangeInk(InkStep));
+        editor.parText = UiParts.Label(view, "InkPar", new Vector2(370, -475), new Vector2(300, 70), 34f, UiParts.Gold);
     }
 
     private static void Step(GameObject view, string name, float x, string sign, Action onClick)
     {
         var button = UiParts.Button(view, name, new Vector2(x, -475), new Vector2(90, 80), Looks.ButtonFace, Color.White, null, onClick);
         UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(90, 80), 50f, UiParts.Ink).Value = sign;
+    }
+
+    private static void Verdict(GameObject view, LevelEditor editor)
+    {
+        var button = UiParts.Button(view, VerdictButtonName, new Vector2(-390, -705), new Vector2(250, 60), Looks.ButtonPrimary, Color.White,
+            null, editor.VerdictButton);
+        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(250, 60), 34f, UiParts.Ink);
+        var track = UiParts.Image(view, "VerdictTrack", new Vector2(130, -705), new Vector2(760, 60), Looks.Panel, UiParts.Slate);
+        editor.verdictBar = UiParts.Image(track.GameObject, "Bar", Vector2.Zero, new Vector2(760, 60), Looks.Panel, UiParts.Glow.WithAlpha(0.45f));
+        editor.verdictBar.FillMethod = FillMethod.Horizontal;
+        editor.verdictBar.FillAmount = 0f;
+        editor.verdictText = UiParts.Label(track.GameObject, VerdictTextName, Vector2.Zero, new Vector2(740, 60), 26f, UiParts.Ink);
     }
 
     private static void Files(GameObject view, LevelEditor editor)
@@ -134,15 +155,15 @@ internal static class EditorLayout
 
     private static void Levels(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "LevelsCaption", new Vector2(0, -712), new Vector2(1000, 50), 34f, UiParts.Glow, "menu_my_levels");
+        UiParts.Label(view, "LevelsCaption", new Vector2(0, -755), new Vector2(1000, 36), 30f, UiParts.Glow, "menu_my_levels");
         var slots = new Button[LevelSlots];
         for (int i = 0; i < LevelSlots; i++)
         {
             int slot = i;
-            var centre = new Vector2(-390 + (i % 4) * 260, i < 4 ? -772 : -847);
-            slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(245, 66), Looks.ButtonFace, Color.White, null,
+            var centre = new Vector2(-390 + (i % 4) * 260, i < 4 ? -800 : -858);
+            slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(245, 52), Looks.ButtonFace, Color.White, null,
                 () => editor.OpenSlot(slot));
-            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 66), 28f, UiParts.Ink);
+            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 52), 26f, UiParts.Ink);
         }
         editor.levelSlots = slots;
     }

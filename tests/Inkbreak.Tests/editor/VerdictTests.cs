@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Inkbreak.Autoplayer;
+using Inkbreak.Game.Editor;
+using Inkbreak.Game.Flow;
+using Inkbreak.Tests.Flow;
+
+namespace Inkbreak.Tests.Editor;
+
+[Collection(WholeGameCollection.Name)]
+public sealed class VerdictTests
+{
+    [Fact]
+    public void The_figures_are_the_win_shares_the_middle_win_and_the_par_rounded_up_to_tens()
+    {
+        VerdictResult R(int seed, bool hard, bool won, float ink, float seconds) => new(new VerdictPlay(seed, hard), won, ink, seconds);
+        var verdict = Verdict.Of([
+            R(1, false, true, 400f, 30f), R(2, false, true, 612f, 50f), R(3, false, false, 2000f, 90f),
+            R(1, true, true, 801f, 70f), R(2, true, false, 2000f, 20f),
+        ]);
+        Assert.Equal((3, 2, 2, 1), (verdict.NormalPlays, verdict.NormalWins, verdict.HardPlays, verdict.HardWins));
+        // Wins spent 400, 612, 801: the middle one, rounded up.
+        Assert.Equal(620, verdict.InkPar);
+        Assert.Equal(50f, verdict.SecondsToWin);
+
+        var none = Verdict.Of([R(1, false, false, 100f, 10f)]);
+        Assert.Equal((0, 0f, 0f), (none.InkPar, none.SecondsToWin, none.NormalWinRate));
+    }
+
+    [Fact]
+    public void The_background_verdict_matches_the_autoplayer_on_the_same_grid_and_seeds()
+    {
+        var grid = LevelGrid.Read("0,0,0,1,1,1,1,1,1,1,0,0,0\n--\n900\n", "test", "row");
+        var plays = Verdict.Plays(2);
+
+        var runner = new ProcessVerdictRunner(Worker, _ => { });
+        var run = runner.Start(grid, plays);
+        var deadline = DateTime.UtcNow.AddMinutes(3);
+        while (!run.Finished && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Assert.True(run.Finished, "the plays did not finish");
+        Assert.Equal(plays.Count, run.Done);
+
+        // The same plays in this process, through the tool's result line as the workers send it.
+        string folder = TestFolders.New("verdict");
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "grid.txt");
+        File.WriteAllText(file, grid.ToText());
+        var here = plays.Select(p => ProcessVerdictRunner.ResultOf(p,
+            RunResult.ParseCsv(LevelSession.Play(ProcessVerdictRunner.JobFor(p, file)).ToCsv()))).ToList();
+
+        Assert.Equal(here.OrderBy(r => (r.Play.Seed, r.Play.Hard)), run.Results().OrderBy(r => (r.Play.Seed, r.Play.Hard)));
+        Assert.Equal(Verdict.Of(here), Verdict.Of(run.Results()));
+        // An easy grid: the plays win, and one win is kept to watch.
+        Assert.Contains(here, r => r.Won);
+        Assert.True(File.Exists(run.Replay));
+    }
+
+    private static ProcessStartInfo Worker(string replays)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "inkbreak.dll"));
+        info.ArgumentList.Add(Inkbreak.Autoplayer.Worker.Flag);
+        info.ArgumentList.Add(Inkbreak.Autoplayer.Worker.ReplaysFlag);
+        info.ArgumentList.Add(replays);
+        return info;
+    }
+}
