@@ -52,6 +52,20 @@ public sealed class SpecialBrickTests
     }
 
     [Fact]
+    public void A_blast_leaves_a_boss_alone()
+    {
+        var run = LevelRun.Start(rows: new[] { "19,1,0,0,0,0,0,0,0,0,0,0,16" });
+        var field = LevelRun.Field;
+        var standIn = field.RemainingBricks.Single(b => b is not BombBrick && b.Transform.Position.X < -4f);
+        field.RemainingBossBricks.Add(standIn);
+        field.RemainingBricks.OfType<BombBrick>().Single().ApplyCollisionLogic(new FakeBall());
+        run.Host.StepSeconds(1f);
+        Assert.True(standIn.GameObject.Exists);
+        Assert.Contains(standIn, field.RemainingBricks);
+        Assert.Equal(200, LevelRun.Manager.currentScore);
+    }
+
+    [Fact]
     public void A_blast_shakes_the_camera_even_with_nothing_to_catch()
     {
         var run = LevelRun.Start(rows: new[] { "19,0,0,0,0,0,0,0,0,0,0,0,16" });

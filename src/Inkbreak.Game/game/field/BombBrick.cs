@@ -62,7 +62,8 @@ public sealed class BombBrick : Brick
         foreach (var collider in caught)
         {
             var brick = collider.GameObject.GetComponent<Brick>();
-            if (brick is null || brick == this) continue;
+            // A boss stands in the remaining list too, but a blast leaves it alone.
+            if (brick is null || brick == this || field.RemainingBossBricks.Contains(brick)) continue;
             bool remaining = field.RemainingBricks.Contains(brick);
             if (!remaining && !field.GrayBricks.Contains(brick)) continue;
             if (remaining)
