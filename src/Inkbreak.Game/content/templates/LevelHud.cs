@@ -43,7 +43,7 @@ internal static class LevelHud
     public static void Gauge(GameObject hud, Image body, Image fill)
     {
         var amount = UiParts.Label(hud, InkAmountName, MarkerPosition, new Vector2(270, 56), 34f, UiParts.Ink);
-        var drain = UiParts.Label(hud, "InkDrain", MarkerPosition + new Vector2(0, -62), new Vector2(270, 44), 34f, UiParts.Danger);
+        var drain = UiParts.Label(hud, "InkDrain", MarkerPosition + new Vector2(0, -118), new Vector2(270, 50), 40f, UiParts.Danger);
         var gauge = amount.GameObject.AddComponent<InkGauge>();
         gauge.amountText = amount;
         gauge.drainText = drain;

@@ -25,6 +25,9 @@ internal static class TutorialClips
     private static readonly Color Danger = Color.FromRgb(0xFF4D6D);
     private const float LineY = -190f;
 
+    /// <summary>A drawn line: a plain bar in the line's ink colour.</summary>
+    private static readonly Sprite LineLook = Looks.Dim;
+
     public static readonly TutorialClip[] All =
     [
         new(Tutorials.BeginGame, "tutorial_begin_game", false, 3f,
@@ -44,7 +47,7 @@ internal static class TutorialClips
         [
             .. Gauge(0, 200, K(0, 0, 200, 1, 1, 1), K(0.35f, 0, 200, 1, 1, 0.75f), K(0.55f, 0, 200, 1, 1, 0.75f),
                 K(0.58f, 0, 200, 1, 1, 0.65f), K(0.78f, 0, 200, 1, 1, 0.65f), K(0.81f, 0, 200, 1, 1, 0.45f)),
-            Actor(Looks.Panel, new(340, 18), K(0.05f, 0, LineY, 1, 1, 0), K(0.35f, 0, LineY, 1, 1, 1), K(0.5f, 0, LineY),
+            Actor(LineLook, new(340, 20), K(0.05f, 0, LineY, 1, 1, 0), K(0.35f, 0, LineY, 1, 1, 1), K(0.5f, 0, LineY),
                 K(0.53f, 0, LineY, 0.2f), K(0.56f, 0, LineY), K(0.6f, 0, LineY, 0.2f), K(0.64f, 0, LineY),
                 K(0.68f, 0, LineY, 0.2f), K(0.72f, 0, LineY), K(0.76f, 0, LineY, 0.2f), K(0.8f, 0, LineY), K(1, 0, LineY, 0)),
             Actor(Looks.Touch, TouchSize, K(0, -170, LineY, 0), K(0.05f, -170, LineY), K(0.35f, 170, LineY), K(0.95f, 170, LineY), K(1, 170, LineY, 0)),
@@ -64,7 +67,7 @@ internal static class TutorialClips
         [
             Brick("purple", 0, 230),
             Actor(Looks.Projectile, new(30, 60), K(0.1f, 0, 190, 0), K(0.14f, 0, 190), K(0.55f, 0, LineY + 30), K(0.58f, 0, LineY + 30, 0, 1.8f)),
-            Actor(Looks.Panel, new(340, 18), K(0, 0, LineY), K(0.55f, 0, LineY), K(0.58f, 0, LineY, 0.3f), K(0.62f, 0, LineY), K(1, 0, LineY)),
+            Actor(LineLook, new(340, 20), K(0, 0, LineY), K(0.55f, 0, LineY), K(0.58f, 0, LineY, 0.3f), K(0.62f, 0, LineY), K(1, 0, LineY)),
             .. Gauge(0, -262, K(0, 0, -262, 1, 1, 0.8f), K(0.56f, 0, -262, 1, 1, 0.8f), K(0.6f, 0, -262, 1, 1, 0.6f)),
             Text("−", 210, -262, Danger, K(0.57f, 210, -262, 0), K(0.6f, 210, -262), K(0.85f, 210, -262, 0)),
         ]),
@@ -105,7 +108,7 @@ internal static class TutorialClips
             Brick("laser", 0, 230),
             Actor(Looks.Laser, new(20, 120), K(0.12f, -40, 160, 0), K(0.16f, -40, 160), K(0.6f, -40, -160), K(0.64f, -40, -180, 0)),
             Actor(Looks.Laser, new(20, 120), K(0.12f, 40, 160, 0), K(0.16f, 40, 160), K(0.6f, 40, -160), K(0.64f, 40, -180, 0)),
-            Actor(Looks.Panel, new(220, 18), K(0, 250, LineY)),
+            Actor(LineLook, new(220, 20), K(0, 250, LineY)),
             Actor(Looks.Touch, TouchSize, K(0, 250, LineY, 0.8f)),
         ]),
     ];
@@ -114,7 +117,7 @@ internal static class TutorialClips
         new(t, new Vector2(x, y), alpha, scale, fill);
 
     private static ClipActor Actor(Sprite look, Vector2 size, params ClipKey[] keys) =>
-        new(look, size, keys, look == Looks.Panel ? LineContent.Ink : null);
+        new(look, size, keys, look == LineLook ? LineContent.Ink : null);
 
     private static ClipActor Brick(string colour, float x, float y) => Actor(Looks.Brick(colour, 1), BrickSize, K(0, x, y));
 
@@ -128,7 +131,7 @@ internal static class TutorialClips
     /// <summary>A line drawn from left to right under the middle of the stage, which then fades.</summary>
     private static ClipActor[] Stroke(float from, float to, float fadeFrom, float gone) =>
     [
-        Actor(Looks.Panel, new(340, 18), K(from, 0, LineY, 1, 1, 0), K(to, 0, LineY, 1, 1, 1), K(fadeFrom, 0, LineY), K(gone, 0, LineY, 0)),
+        Actor(LineLook, new(340, 20), K(from, 0, LineY, 1, 1, 0), K(to, 0, LineY, 1, 1, 1), K(fadeFrom, 0, LineY), K(gone, 0, LineY, 0)),
         Actor(Looks.Touch, TouchSize, K(from - 0.04f, -170, LineY, 0), K(from, -170, LineY), K(to, 170, LineY), K(to + 0.08f, 170, LineY, 0)),
     ];
 
