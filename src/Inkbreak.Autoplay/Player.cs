@@ -67,6 +67,7 @@ public sealed class Player
     // Collectables in sight and where each was last seen.
     private readonly Dictionary<GameObject, Vector2> falling = new();
     private readonly List<GameObject> gone = new();
+    private readonly List<GameObject> inSight = new();
 
     private readonly record struct Sighting(Ball Ball, Vector2 Position, Vector2 Velocity);
 
@@ -205,8 +206,9 @@ public sealed class Player
                 if (last.Y > DrawLine.drawingLimitDown + 0.3f) Caught++;
             }
         foreach (var obj in gone) falling.Remove(obj);
-        foreach (var obj in host.World.Objects.FindGameObjectsWithTag(CollectableContent.Tag))
-            falling[obj] = obj.Transform.Position;
+        inSight.Clear();
+        host.World.Objects.FindGameObjectsWithTag(CollectableContent.Tag, inSight);
+        foreach (var obj in inSight) falling[obj] = obj.Transform.Position;
     }
 
     /// <summary>Whether a ball comes down within the time a catch stroke and its release would take.</summary>

@@ -15,8 +15,33 @@ public static class Calibration
     public const int MinimumInk = 200;
     public const int MaximumInk = 9000;
 
-    /// <summary>Rounds of plays at the guessed budgets, each raising the budgets that fall short.</summary>
-    public const int Rounds = 4;
+    /// <summary>Rounds of plays at the guessed budgets, each raising the budgets that fall short and lowering generous ones.</summary>
+    public const int Rounds = 5;
+
+    /// <summary>How far above its target a level's win rate may be before its budget is lowered.</summary>
+    public const float Slack = 0.1f;
+
+    /// <summary>Share of plays the mid player must win on the first level; the target falls from it along the campaign.</summary>
+    public const float FirstTarget = 0.9f;
+
+    /// <summary>How much more often the mid player must win a rest than the levels around it.</summary>
+    public const float RestBonus = 0.1f;
+
+    /// <summary>The light fields after hard stretches and before bosses.</summary>
+    public static readonly IReadOnlySet<int> RestLevels = new HashSet<int> { 9, 19, 29, 41, 44, 49, 59, 67, 69, 76, 79, 85, 90, 95, 99 };
+
+    /// <summary>
+    /// The share of plays the mid player must win level <paramref name="level"/> in without a continue: from
+    /// <see cref="FirstTarget"/> on level 1 down to <paramref name="last"/> on level 100, higher on a rest.
+    /// </summary>
+    public static float Target(int level, float last)
+    {
+        float t = FirstTarget + (last - FirstTarget) * (level - 1) / 99f;
+        return RestLevels.Contains(level) ? MathF.Min(FirstTarget, t + RestBonus) : t;
+    }
+
+    /// <summary>A generous budget, lowered by a fifth.</summary>
+    public static int Lower(int ink) => Math.Max(MinimumInk, RoundUp(ink * 0.8f, 50));
 
     public sealed record Budget(int Level, int Ink, float Reachable);
 

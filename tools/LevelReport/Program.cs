@@ -56,14 +56,17 @@ static int Report(ReportOptions o)
 
 static void Calibrate(ReportOptions o)
 {
-    // First guess from plays with ink to spare, then plays at the guessed budgets on Normal and Hard, raising
-    // the budget of every level the mid player does not yet win often enough without a continue.
+    // First guess from plays with ink to spare, then rounds of plays at the guessed budgets on Normal and Hard:
+    // a level the mid player does not win often enough without a continue gets more ink, one it wins with
+    // room to spare less, so each level lands near its place on the curve.
     var jobs = o.Levels.SelectMany(level => Enumerable.Range(1, o.Seeds)
         .Select(s => new Job(level, s, false, Skill.Mid.Name, 0, Calibration.AmpleInk))).ToList();
     var ample = Play(jobs, o.Workers);
     var budgets = ample.GroupBy(r => r.Job.Level)
-        .ToDictionary(g => g.Key, g => Calibration.For(g.Key, g.ToList(), o.Share, o.Margin * Calibration.Welcome(g.Key)).Ink);
+        .ToDictionary(g => g.Key, g => Calibration.For(g.Key, g.ToList(), Calibration.Target(g.Key, o.Share), o.Margin * Calibration.Welcome(g.Key)).Ink);
     var final = new Dictionary<int, List<RunResult>>();
+    // The last budget each level passed with, and its plays: a budget lowered too far goes back to it.
+    var good = new Dictionary<int, (int Ink, List<RunResult> Plays)>();
     var open = o.Levels.ToList();
     for (int round = 1; round <= Calibration.Rounds && open.Count > 0; round++)
     {
@@ -77,19 +80,36 @@ static void Calibrate(ReportOptions o)
         var next = new List<int>();
         foreach (var g in results.GroupBy(r => r.Job.Level))
         {
-            int budget = budgets[g.Key];
+            int level = g.Key, budget = budgets[level];
             var plays = g.Where(r => r.Job.InkOverride == budget).ToList();
-            final[g.Key] = plays;
-            bool short_ = new[] { false, true }.Any(hard =>
-                plays.Where(r => r.Job.Hard == hard).Count(r => r.Won) < o.Share * o.Seeds)
-                || g.Count(r => r.Job.InkOverride != budget && r.Won) < Document.Bar * g.Count(r => r.Job.InkOverride != budget);
-            if (short_ && budgets[g.Key] < Calibration.MaximumInk && round < Calibration.Rounds)
+            var advanced = g.Where(r => r.Job.InkOverride != budget).ToList();
+            float target = Calibration.Target(level, o.Share);
+            float Rate(bool hard) => plays.Where(r => r.Job.Hard == hard).Count(r => r.Won) / (float)o.Seeds;
+            bool pass = Rate(false) >= target && Rate(true) >= target
+                && advanced.Count(r => r.Won) >= Document.Bar * advanced.Count;
+            final[level] = plays;
+            bool last = round == Calibration.Rounds;
+            if (pass)
             {
-                budgets[g.Key] = Math.Min(Calibration.MaximumInk, Calibration.Raise(budgets[g.Key]));
-                next.Add(g.Key);
+                good[level] = (budget, plays);
+                bool generous = Rate(false) >= target + Calibration.Slack && Rate(true) >= target + Calibration.Slack;
+                if (generous && !last && budget > Calibration.MinimumInk)
+                {
+                    budgets[level] = Calibration.Lower(budget);
+                    next.Add(level);
+                }
+            }
+            else if (good.TryGetValue(level, out var passed))
+            {
+                (budgets[level], final[level]) = passed;
+            }
+            else if (budget < Calibration.MaximumInk && !last)
+            {
+                budgets[level] = Math.Min(Calibration.MaximumInk, Calibration.Raise(budget));
+                next.Add(level);
             }
         }
-        Console.Error.WriteLine($"round {round}: {next.Count} levels need more ink");
+        Console.Error.WriteLine($"round {round}: {next.Count} levels to play again");
         open = next;
     }
     WriteRuns(o.Runs, final.Values.SelectMany(v => v).ToList());

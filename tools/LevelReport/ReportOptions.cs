@@ -8,7 +8,7 @@ public sealed record ReportOptions
     public const string Usage =
         "level-report [--levels A-B] [--seeds N] [--side-seeds N] [--skills low,mid,high] [--difficulties normal,hard]\n" +
         "             [--jobs N] [--docs DIR] [--runs FILE.csv] [--from FILE.csv] [--kinds TEXT]\n" +
-        "level-report --calibrate [--levels A-B] [--seeds N] [--share 0.85] [--margin 1.1] --ink FILE --par FILE\n" +
+        "level-report --calibrate [--levels A-B] [--seeds N] [--share 0.7] [--margin 1.1] --ink FILE --par FILE\n" +
         "Plays every level on every seed with the autoplayer and writes DIR/levels.md, DIR/levels/levels.csv and\n" +
         "DIR/levels/curve.png, exiting with status 1 if the mid player falls below the bar on a level; --calibrate\n" +
         "instead measures what each level needs and rewrites the ink and par files.";
@@ -27,7 +27,8 @@ public sealed record ReportOptions
     public string? From { get; init; }
     public string Kinds { get; init; } = "";
     public bool Calibrate { get; init; }
-    public float Share { get; init; } = 0.85f;
+    /// <summary>Share of plays the mid player must win the last level in without a continue (the first: 0.9).</summary>
+    public float Share { get; init; } = 0.7f;
     public float Margin { get; init; } = 1.1f;
     public string? InkFile { get; init; }
     public string? ParFile { get; init; }
