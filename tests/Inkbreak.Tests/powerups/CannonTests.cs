@@ -59,10 +59,11 @@ public sealed class CannonTests
     {
         var manager = LevelRun.Collectables;
         run.Apply("CannonBuff");
+        run.Apply("CannonBuff");
         run.Host.Step();
         run.Apply("CannonBuff");
         Assert.Equal((1, 1), (run.Tagged("CannonLeft"), run.Tagged("CannonRight")));
-        Assert.Equal(2, run.Plays("Buff"));
+        Assert.Equal(3, run.Plays("Buff"));
 
         manager.rightCannonActive = false;
         run.Host.Step();

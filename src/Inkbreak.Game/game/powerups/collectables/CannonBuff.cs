@@ -16,7 +16,9 @@ public sealed class CannonBuff : Collectable
     {
         base.ApplyEffect();
         var manager = CollectableManager.Instance;
-        if (manager is null || manager.areCannonsActive || leftCannon is null || rightCannon is null) return;
+        // The flags themselves, not only their per-frame summary: two buffs caught in one step place one pair.
+        if (manager is null || manager.areCannonsActive || manager.leftCannonActive || manager.rightCannonActive
+            || leftCannon is null || rightCannon is null) return;
         Instantiate(leftCannon, leftCannonPos);
         manager.leftCannonActive = true;
         Instantiate(rightCannon, rightCannonPos);
