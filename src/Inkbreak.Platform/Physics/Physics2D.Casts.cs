@@ -22,7 +22,6 @@ public sealed partial class Physics2D
     private float castLength;
     private int castMask;
     private bool castTriggers;
-    private CircleShape? castPoint;
 
     /// <summary>The first collider a ray meets, within the distance, on the layers of the mask.</summary>
     public RaycastHit2D Raycast(NVector2 origin, NVector2 direction, float distance = float.PositiveInfinity,
@@ -49,7 +48,7 @@ public sealed partial class Physics2D
             if (ContainsPoint(c, origin)) results.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f) { Centroid = origin });
         }
         var end = origin + dir * distance;
-        lock (LibraryGate.Gate) Aether.RayCast(rayCallback, origin.ToAether(), end.ToAether());
+        lock (LibraryGate.Gate) RayCast(rayCallback, origin.ToAether(), end.ToAether());
         castResults = null;
         return Finish(results, start);
     }
@@ -99,7 +98,18 @@ public sealed partial class Physics2D
         int count = results.Count - start;
         if (count > 1)
         {
-            results.Sort(start, count, HitOrder.Instance);
+            // Insertion sort: few hits, and the list's own sort would wrap a comparer in a fresh delegate.
+            for (int i = start + 1; i < results.Count; i++)
+            {
+                var hit = results[i];
+                int j = i - 1;
+                while (j >= start && results[j].Distance > hit.Distance)
+                {
+                    results[j + 1] = results[j];
+                    j--;
+                }
+                results[j + 1] = hit;
+            }
             for (int i = results.Count - 1; i > start; i--)
             {
                 for (int j = start; j < i; j++)
@@ -140,7 +150,7 @@ public sealed partial class Physics2D
         var hi = NVector2.Max(from, to) + r;
         var box = new AABB(lo.ToAether(), hi.ToAether());
         queryStamp++;
-        Aether.QueryAABB(castCandidateCallback, ref box);
+        Query(castCandidateCallback, ref box);
     }
 
     private readonly QueryReportFixtureDelegate castCandidateCallback;
@@ -170,17 +180,14 @@ public sealed partial class Physics2D
         hit = default;
         var f = c.Fixture!;
         var xf = f.Body.GetTransform();
-        castPoint ??= new CircleShape(0.0001f, 0f);
-        var start = new ATransform(origin.ToAether(), 0f);
         float best = float.PositiveInfinity;
         NVector2 bestNormal = default;
         for (int child = 0; child < f.Shape.ChildCount; child++)
         {
             // Already touching at the start.
-            var nearest = Nearest(castPoint, 0, ref start, f.Shape, child, ref xf);
-            if (nearest.Distance - TrueRadius(f.Shape) <= radius || ContainsPoint(c, origin))
+            if (Gap(f.Shape, child, ref xf, origin, out var nearest) <= radius)
             {
-                var away = origin - nearest.PointB.ToNumerics();
+                var away = origin - nearest;
                 best = 0f;
                 bestNormal = away.LengthSquared() > 1e-12f ? NVector2.Normalize(away) : -dir;
                 break;
@@ -237,6 +244,71 @@ public sealed partial class Physics2D
         normal = n;
     }
 
+    /// <summary>
+    /// How far a point is from a shape's true outline (0 inside a circle or polygon), and the nearest point of it;
+    /// worked out here rather than by the library's distance, which makes a fresh copy of a polygon's vertices.
+    /// </summary>
+    private static float Gap(Shape shape, int child, ref ATransform xf, NVector2 p, out NVector2 nearest)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+                {
+                    var centre = ATransform.Multiply(circle.Position, ref xf).ToNumerics();
+                    var d = p - centre;
+                    float length = d.Length();
+                    if (length <= circle.Radius)
+                    {
+                        nearest = length > 1e-9f ? centre + d / length * circle.Radius : centre;
+                        return 0f;
+                    }
+                    nearest = centre + d / length * circle.Radius;
+                    return length - circle.Radius;
+                }
+            case PolygonShape polygon:
+                {
+                    var v = polygon.Vertices;
+                    bool inside = true;
+                    float best = float.PositiveInfinity;
+                    nearest = p;
+                    for (int i = 0; i < v.Count; i++)
+                    {
+                        var a = ATransform.Multiply(v[i], ref xf).ToNumerics();
+                        var b = ATransform.Multiply(v[(i + 1) % v.Count], ref xf).ToNumerics();
+                        // Counter-clockwise: the inside is to the left of every side.
+                        if ((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X) < 0f) inside = false;
+                        var q = OnSegment(p, a, b);
+                        float d = NVector2.Distance(p, q);
+                        if (d < best)
+                        {
+                            best = d;
+                            nearest = q;
+                        }
+                    }
+                    return inside ? 0f : best;
+                }
+            case ChainShape chain:
+                nearest = OnSegment(p, ATransform.Multiply(chain.Vertices[child], ref xf).ToNumerics(),
+                    ATransform.Multiply(chain.Vertices[child + 1], ref xf).ToNumerics());
+                return NVector2.Distance(p, nearest);
+            case EdgeShape edge:
+                nearest = OnSegment(p, ATransform.Multiply(edge.Vertex1, ref xf).ToNumerics(), ATransform.Multiply(edge.Vertex2, ref xf).ToNumerics());
+                return NVector2.Distance(p, nearest);
+            default:
+                nearest = p;
+                return float.PositiveInfinity;
+        }
+    }
+
+    private static NVector2 OnSegment(NVector2 p, NVector2 a, NVector2 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        if (lengthSquared < 1e-18f) return a;
+        float t = Math.Clamp(NVector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
+        return a + ab * t;
+    }
+
     /// <summary>A two-sided segment (a line's piece): both faces and both ends.</summary>
     private static void Segment(NVector2 origin, NVector2 dir, NVector2 a, NVector2 b, float radius, ref float best, ref NVector2 normal)
     {
@@ -259,12 +331,5 @@ public sealed partial class Physics2D
         best = t;
         var n = origin + dir * t - corner;
         normal = n.LengthSquared() > 1e-12f ? NVector2.Normalize(n) : -dir;
-    }
-
-    private sealed class HitOrder : IComparer<RaycastHit2D>
-    {
-        public static readonly HitOrder Instance = new();
-
-        public int Compare(RaycastHit2D a, RaycastHit2D b) => a.Distance.CompareTo(b.Distance);
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class Physics2D
         queryMask = layerMask;
         queryFound = 0;
         queryStamp++;
-        Aether.QueryAABB(queryCallback, ref aabb);
+        Query(queryCallback, ref aabb);
         queryResults = null;
         return queryFound;
     }
