@@ -92,8 +92,11 @@ public sealed partial class LevelEditor
             verdictText.Value = LocalisationSystem.GetLocalisedValue("editor_verdict_cancelled");
             return;
         }
-        verdictText.Value = string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue("editor_verdict_result"),
-            Percent(v.NormalWinRate), Percent(v.HardWinRate), v.InkPar, MathF.Round(v.SecondsToWin))
+        verdictText.Value = (v.NormalWins + v.HardWins == 0
+            ? string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue("editor_verdict_no_win"),
+                v.NormalPlays + v.HardPlays)
+            : string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue("editor_verdict_result"),
+                Percent(v.NormalWinRate), Percent(v.HardWinRate), v.InkPar, MathF.Round(v.SecondsToWin)))
             + (cancelled ? " " + LocalisationSystem.GetLocalisedValue("editor_verdict_partial") : "");
         ShowPar();
     }
