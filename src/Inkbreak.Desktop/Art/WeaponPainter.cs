@@ -9,7 +9,7 @@ public sealed class WeaponPainter : LookPainter
     {
         "projectile" => MathF.Min(body.X, body.Y) * 0.5f,
         "laser" => MathF.Min(body.X, body.Y) * 1.2f,
-        _ => MathF.Min(body.X, body.Y) * 0.08f,
+        _ => MathF.Min(body.X, body.Y) * 0.14f,
     };
 
     public override bool Paint(PixelCanvas c, Vector2 body, string[] parts)
@@ -42,19 +42,22 @@ public sealed class WeaponPainter : LookPainter
                     if (parts.Length < 2 || parts[1] is not ("left" or "right")) return false;
                     float side = parts[1] == "left" ? 1f : -1f;
                     float s = thin;
-                    var pivot = new Vector2(0, s * 0.16f);
+                    // The barrel turns about the picture's centre, the cannon's own position, so a ball fired
+                    // from the muzzle leaves along the barrel.
+                    var pivot = Vector2.Zero;
+                    const float down = -0.16f;
                     var barrel = Shapes.Rotate(Shapes.RoundRect(pivot + new Vector2(0, -s * 0.26f), new Vector2(s * 0.13f, s * 0.3f), s * 0.06f), pivot, side * 0.35f);
                     var muzzle = Shapes.Rotate(Shapes.RoundRect(pivot + new Vector2(0, -s * 0.54f), new Vector2(s * 0.17f, s * 0.06f), s * 0.04f), pivot, side * 0.35f);
                     var baseShape = Shapes.Union(
-                        Shapes.Intersect(Shapes.Circle(new Vector2(0, s * 0.3f), s * 0.34f), Shapes.HalfPlane(new Vector2(0, s * 0.38f), new Vector2(0, 1))),
-                        Shapes.RoundRect(new Vector2(0, s * 0.41f), new Vector2(s * 0.4f, s * 0.07f), s * 0.05f));
+                        Shapes.Intersect(Shapes.Circle(new Vector2(0, s * (0.3f + down)), s * 0.34f), Shapes.HalfPlane(new Vector2(0, s * (0.38f + down)), new Vector2(0, 1))),
+                        Shapes.RoundRect(new Vector2(0, s * (0.41f + down)), new Vector2(s * 0.4f, s * 0.07f), s * 0.05f));
                     var gun = Shapes.Union(barrel, muzzle);
                     c.Soft(Shapes.Union(gun, baseShape), new Vector2(0, s * 0.04f), s * 0.04f, Rgb.Alpha(Rgb.Black, 0.45f));
                     c.Fill(gun, Brush.Linear(new Vector2(-s * 0.2f, 0), new Vector2(s * 0.2f, 0), Rgb.Hex(0x8D9AB8), Rgb.Hex(0x3E4868)));
                     c.Stroke(gun, s * 0.025f, Rgb.Alpha(Palette.Night, 0.8f));
-                    c.Fill(baseShape, Brush.Linear(new Vector2(0, 0), new Vector2(0, s * 0.48f), Rgb.Hex(0xFFB347), Rgb.Hex(0xE0661F)));
+                    c.Fill(baseShape, Brush.Linear(new Vector2(0, s * down), new Vector2(0, s * (0.48f + down)), Rgb.Hex(0xFFB347), Rgb.Hex(0xE0661F)));
                     c.Stroke(baseShape, s * 0.025f, Rgb.Alpha(Palette.Night, 0.8f));
-                    c.Fill(Shapes.Circle(new Vector2(0, s * 0.22f), s * 0.07f), Rgb.Hex(0xFFF1D6));
+                    c.Fill(Shapes.Circle(new Vector2(0, s * (0.22f + down)), s * 0.07f), Rgb.Hex(0xFFF1D6));
                     return true;
                 }
             default:

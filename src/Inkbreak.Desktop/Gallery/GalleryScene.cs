@@ -56,8 +56,6 @@ public static class GalleryScene
         Sprite(world, Looks.Projectile, new Vector2(2.3f, 4.7f));
         var laser = Sprite(world, Looks.Laser, new Vector2(3.3f, 4.7f));
         laser.Transform.LocalScale = new Vector2(1f, 1.4f);
-        Sprite(world, Looks.CannonLeft, new Vector2(4.4f, 4.7f));
-        Sprite(world, Looks.CannonRight, new Vector2(5.5f, 4.7f));
 
         for (int i = 0; i < Looks.CollectableEffects.Length; i++)
         {
@@ -90,6 +88,7 @@ public static class GalleryScene
         Sprite(world, new Sprite(UnknownLook, 0.9f, 0.4f), new Vector2(2.6f, -4.0f));
 
         BallStates(world, new Vector2(-5.0f, 0.05f));
+        Cannons(world, new Vector2(1.3f, -0.1f));
         FloatingLabels(world, new Vector2(0, 2.3f));
 
         DrawnLine(world);
@@ -125,6 +124,14 @@ public static class GalleryScene
         Ring("large", 0, 4, all, Ball.LargeScale);
         Ring("super", 1, 11, all, Ball.LargeScale);
         Ring("fast", 2, 2, all, Ball.LargeScale);
+    }
+
+    /// <summary>The cannon pair at the size the game places it, the left one with a ball leaving its muzzle.</summary>
+    private static void Cannons(World world, Vector2 at)
+    {
+        Sprite(world, Looks.CannonLeft, at);
+        Sprite(world, Looks.CannonBall, at + Game.Content.Templates.CannonContent.LeftFirePoint * 1.25f, order: 1);
+        Sprite(world, Looks.CannonRight, at + new Vector2(1.5f, 0));
     }
 
     /// <summary>What a catch says, in a buff's and a debuff's colour, in both languages.</summary>

@@ -59,8 +59,11 @@ public static class Looks
 
     public static readonly Sprite Projectile = new("projectile", 0.2f, 0.4f);
     public static readonly Sprite Laser = new("laser", 0.12f, 1f);
-    public static readonly Sprite CannonLeft = new("cannon/left", 0.8f, 0.8f);
-    public static readonly Sprite CannonRight = new("cannon/right", 0.8f, 0.8f);
+    public static readonly Sprite CannonLeft = new("cannon/left", CannonSize, CannonSize);
+    public static readonly Sprite CannonRight = new("cannon/right", CannonSize, CannonSize);
+
+    /// <summary>The cannons' picture is square; the muzzle ends 0.54 of it from the centre, where the barrel turns.</summary>
+    public const float CannonSize = 1.2f;
 
     /// <summary>A boss part: a letter, digit or operator glyph ("A", "7", "+", ...).</summary>
     public static Sprite BossGlyph(char glyph) => new($"boss/glyph/{glyph}", 1.2f, 1.2f);

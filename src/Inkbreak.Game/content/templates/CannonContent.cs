@@ -11,7 +11,7 @@ public static class CannonContent
     public const float CannonBallRadius = 0.15f;
 
     /// <summary>Where the barrel's muzzle is, from the cannon's pivot (its position), for the left cannon.</summary>
-    public static readonly Vector2 LeftFirePoint = new Vector2(MathF.Sin(BarrelTilt), MathF.Cos(BarrelTilt)) * 0.43f;
+    public static readonly Vector2 LeftFirePoint = new Vector2(MathF.Sin(BarrelTilt), MathF.Cos(BarrelTilt)) * (0.54f * Looks.CannonSize);
 
     /// <summary>The barrel leans this far (radians) from upright towards the middle of the field.</summary>
     public const float BarrelTilt = 0.35f;
