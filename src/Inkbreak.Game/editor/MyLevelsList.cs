@@ -16,7 +16,13 @@ public sealed class MyLevelsList : Behaviour
 
     private List<string> names = [];
 
+    protected override void Awake() => DropDownScript.OnLanguageChange += OnLanguageChange;
+
+    protected override void OnDestroy() => DropDownScript.OnLanguageChange -= OnLanguageChange;
+
     protected override void OnEnable() => Refresh();
+
+    private void OnLanguageChange(DropDownScript obj) => Refresh();
 
     public void Refresh()
     {

@@ -3,6 +3,7 @@ using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Editor;
 using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 using Inkbreak.Tests.Flow;
 
@@ -110,6 +111,18 @@ public sealed class EditorPlayTests
         game.Host.Step(3);
         Assert.Equal(13, BricksManager.Instance!.RemainingBricks.Count);
         Assert.True(GUIManager.Instance.IsPlayingOneOff);
+    }
+
+    [Fact]
+    public void The_empty_list_speaks_the_language_chosen_on_the_menu()
+    {
+        var game = WholeGame.Start();
+        var message = game.Host.Find("MyLevels")!.Transform.Find("Message")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(LocalisationSystem.GetLocalisedValue("menu_my_levels_none"), message.Value);
+
+        DropDownScript.Instance!.HandleInputData(1);
+
+        Assert.Equal("Henüz kendi seviyen yok: editörde bir tane yap.", message.Value);
     }
 
     private static int Count(EditorGrid grid, int code)
