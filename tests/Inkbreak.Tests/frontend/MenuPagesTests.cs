@@ -25,6 +25,20 @@ public sealed class MenuPagesTests
     }
 
     [Theory]
+    [InlineData("LanguageDropdown")]
+    [InlineData("DifficultyDropdown")]
+    public void An_open_settings_list_hides_what_lies_beneath_it(string name)
+    {
+        var game = WholeGame.Start();
+        game.Tap(game.Host.Find(name)!.GetComponent<Dropdown>()!);
+
+        var rows = new List<Image>();
+        game.Host.Find("Dropdown List")!.GetComponentsInChildren(rows);
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.Equal(1f, row.Color.A));
+    }
+
+    [Theory]
     [InlineData("101", "There is no such level: choose one from 1 to 100.")]
     [InlineData("0", "There is no such level: choose one from 1 to 100.")]
     [InlineData("-5", "There is no such level: choose one from 1 to 100.")]

@@ -126,7 +126,8 @@ internal static class MainMenuLayout
         var dropdown = UiParts.Add<Dropdown>(obj, size);
         dropdown.ItemSprite = Looks.ButtonFace;
         dropdown.ItemColor = UiParts.Slate;
-        dropdown.ItemSelectedColor = UiParts.Glow.WithAlpha(0.35f);
+        // Opaque: the open list lies over the labels and buttons below it.
+        dropdown.ItemSelectedColor = Color.Lerp(UiParts.Slate, UiParts.Glow, 0.35f);
         dropdown.ItemTextColor = UiParts.Ink;
         dropdown.ItemFontSize = 44f;
         dropdown.CaptionText = UiParts.Label(obj, "Caption", Vector2.Zero, size, 44f, UiParts.Ink);
