@@ -28,24 +28,26 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
     }
 
     /// <summary>The job a verdict play is, for the worker or for a session played in this process.</summary>
-    public static Job JobFor(VerdictPlay play, string gridFile) => new(StandInLevel, play.Seed, play.Hard, SkillName, 0, 0, gridFile);
+    public static Job JobFor(VerdictPlay play, string gridFile, int? bossLevel = null) =>
+        new(bossLevel ?? StandInLevel, play.Seed, play.Hard, SkillName, 0, 0, gridFile);
 
     public static VerdictResult ResultOf(VerdictPlay play, RunResult run) => new(play, run.Won, run.InkUsed, run.GameSeconds);
 
-    public IVerdictRun Start(LevelGrid grid, IReadOnlyList<VerdictPlay> plays)
+    public IVerdictRun Start(LevelGrid grid, int? bossLevel, IReadOnlyList<VerdictPlay> plays)
     {
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-verdict-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string gridFile = Path.Combine(folder, "grid.txt");
         File.WriteAllText(gridFile, grid.ToText());
-        var run = new Run(plays, folder, gridFile, worker);
+        var run = new Run(plays, folder, gridFile, bossLevel, worker);
         run.Begin(Math.Max(1, Math.Min(plays.Count, Environment.ProcessorCount - 1)));
         return run;
     }
 
     public void Watch(string replayPath) => watch(replayPath);
 
-    private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, Func<string, ProcessStartInfo> worker) : IVerdictRun
+    private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, int? bossLevel,
+        Func<string, ProcessStartInfo> worker) : IVerdictRun
     {
         private readonly ConcurrentQueue<VerdictPlay> queue = new(plays);
         private readonly List<VerdictResult> results = [];
@@ -96,7 +98,7 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
                 if (cancelled) Cancel();
                 while (!cancelled && queue.TryDequeue(out var play))
                 {
-                    process.StandardInput.WriteLine(JobFor(play, gridFile).ToLine());
+                    process.StandardInput.WriteLine(JobFor(play, gridFile, bossLevel).ToLine());
                     process.StandardInput.Flush();
                     if (process.StandardOutput.ReadLine() is not { } line) return;
                     Add(ResultOf(play, RunResult.ParseCsv(line)));
@@ -118,7 +120,7 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
         {
             lock (results) results.Add(result);
             if (!result.Won || Replay is not null) return;
-            string path = Path.Combine(folder, FormattableString.Invariant($"level{StandInLevel:000}{(result.Play.Hard ? "-hard" : "")}.replay"));
+            string path = Path.Combine(folder, FormattableString.Invariant($"level{bossLevel ?? StandInLevel:000}{(result.Play.Hard ? "-hard" : "")}.replay"));
             if (File.Exists(path)) Replay = path;
         }
 

@@ -1,3 +1,4 @@
+using Inkbreak.Game.Content.Templates.Bosses;
 using Inkbreak.Game.Flow;
 
 namespace Inkbreak.Game.Editor;
@@ -24,9 +25,15 @@ public sealed class EditorGrid
     private Snapshot? strokeStart;
     private bool strokeChanged;
 
-    private readonly record struct Snapshot(int[,] Cells, int Ink);
+    private readonly record struct Snapshot(int[,] Cells, int Ink, BossKind? Boss);
+
+    /// <summary>Where a boss grid's one cell sits: the place its boss appears.</summary>
+    public const int BossRow = 18, BossCol = 6;
 
     public int Ink { get; private set; } = DefaultInk;
+
+    /// <summary>The boss of a boss grid, whose only cell is the boss; null for a grid of bricks.</summary>
+    public BossKind? Boss { get; private set; }
 
     /// <summary>Raised after every change, undo and redo included.</summary>
     public event Action? Changed;
@@ -68,13 +75,14 @@ public sealed class EditorGrid
     /// <summary>Sets one cell; 0 erases it. Outside the grid nothing happens.</summary>
     public void Paint(int row, int col, int code)
     {
-        if (!Inside(row, col) || cells[row, col] == code) return;
+        if (Boss is not null || !Inside(row, col) || cells[row, col] == code) return;
         Change(() => cells[row, col] = code);
     }
 
     /// <summary>Sets every cell of the rectangle between two corners, in any order.</summary>
     public void Fill(int row0, int col0, int row1, int col1, int code)
     {
+        if (Boss is not null) return;
         int top = Math.Clamp(Math.Min(row0, row1), 0, Rows - 1), bottom = Math.Clamp(Math.Max(row0, row1), 0, Rows - 1);
         int left = Math.Clamp(Math.Min(col0, col1), 0, Cols - 1), right = Math.Clamp(Math.Max(col0, col1), 0, Cols - 1);
         Change(() =>
@@ -87,11 +95,27 @@ public sealed class EditorGrid
     /// <summary>Copies the left half onto the right, mirrored, so the level is symmetric about the middle column.</summary>
     public void MirrorLeftRight() => Change(() =>
     {
+        if (Boss is not null) return;
         for (int r = 0; r < Rows; r++)
             for (int c = 0; c < Cols / 2; c++) cells[r, Cols - 1 - c] = cells[r, c];
     });
 
-    public void Clear() => Change(() => Array.Clear(cells));
+    public void Clear() => Change(() =>
+    {
+        Array.Clear(cells);
+        Boss = null;
+    });
+
+    /// <summary>
+    /// Makes the grid a boss grid (its one cell the boss, every brick gone: a boss level places nothing else), or with
+    /// null a grid of bricks again, empty.
+    /// </summary>
+    public void SetBoss(BossKind? boss) => Change(() =>
+    {
+        Array.Clear(cells);
+        Boss = boss;
+        if (boss is not null) cells[BossRow, BossCol] = 1;
+    });
 
     public void SetInk(int ink)
     {
@@ -107,6 +131,7 @@ public sealed class EditorGrid
         for (int r = 0; r < Math.Min(Rows, grid.GetLength(0)); r++)
             for (int c = 0; c < Math.Min(Cols, grid.GetLength(1)); c++) cells[r, c] = grid[r, c];
         Ink = ink ?? DefaultInk;
+        Boss = null;
     });
 
     public void Undo()
@@ -128,6 +153,9 @@ public sealed class EditorGrid
 
     /// <summary>The grid as the one-off level and the file reader know it.</summary>
     public LevelGrid ToLevelGrid(string name) => new(name, Cells(), Ink);
+
+    /// <summary>The grid to play: a boss grid stands in for its boss's level.</summary>
+    public LevelStart Start(string name, bool hard = false) => LevelStart.FromGrid(ToLevelGrid(name), hard, Boss?.Level);
 
     private void Change(Action apply)
     {
@@ -153,18 +181,19 @@ public sealed class EditorGrid
 
     private bool Same(Snapshot s)
     {
-        if (s.Ink != Ink) return false;
+        if (s.Ink != Ink || s.Boss != Boss) return false;
         for (int r = 0; r < Rows; r++)
             for (int c = 0; c < Cols; c++)
                 if (s.Cells[r, c] != cells[r, c]) return false;
         return true;
     }
 
-    private Snapshot Take() => new((int[,])cells.Clone(), Ink);
+    private Snapshot Take() => new((int[,])cells.Clone(), Ink, Boss);
 
     private void Restore(Snapshot s)
     {
         Array.Copy(s.Cells, cells, cells.Length);
         Ink = s.Ink;
+        Boss = s.Boss;
     }
 }

@@ -15,6 +15,12 @@ public sealed partial class LevelEditor
             Say("editor_bad_name");
             return;
         }
+        // The grid file has no place for a boss: written, it would read back as one brick.
+        if (Grid.Boss is not null)
+        {
+            Say("editor_boss_unsaved");
+            return;
+        }
         try
         {
             Levels.Save(name, Grid.ToLevelGrid(name));

@@ -51,7 +51,7 @@ public sealed partial class LevelEditor
         }
         LastVerdict = null;
         watchButton.SetActive(false);
-        run = verdicts.Start(Grid.ToLevelGrid(LevelName), Verdict.Plays(VerdictSeeds));
+        run = verdicts.Start(Grid.ToLevelGrid(LevelName), Grid.Boss?.Level, Verdict.Plays(VerdictSeeds));
         shownDone = -1;
         judged = false;
         verdictButtonCaption.Value = LocalisationSystem.GetLocalisedValue("editor_cancel");

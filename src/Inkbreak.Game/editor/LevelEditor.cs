@@ -26,6 +26,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public Text kindName = null!;
     public Text status = null!;
     public Text toolCaption = null!;
+    public Text bossCaption = null!;
     public InputField inkField = null!;
     public InputField nameField = null!;
     public Image[] paletteFrames = [];
@@ -268,7 +269,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         for (int r = 0; r < EditorGrid.Rows; r++)
             for (int c = 0; c < EditorGrid.Cols; c++)
             {
-                var look = EditorPalette.LookOf(Grid[r, c]);
+                var look = Grid.Boss is not null ? Grid[r, c] != 0 ? BossLook : null : EditorPalette.LookOf(Grid[r, c]);
                 var cell = cells[r, c];
                 cell.Sprite = look ?? EmptyLook;
                 cell.Color = look is null ? EmptyCell : Color.White;
@@ -282,10 +283,20 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
                     cells[r, c].Color = FillPreview;
                 }
         }
+        bossCaption.Value = Grid.Boss is { } shown ? LocalisationSystem.GetLocalisedValue(shown.NameKey) : LocalisationSystem.GetLocalisedValue("editor_boss");
         if (!inkField.IsFocused) inkField.Value = Grid.Ink.ToString(CultureInfo.InvariantCulture);
     }
 
     private static readonly Sprite EmptyLook = Looks.Panel with { Size = Looks.BrickSize };
+    private static readonly Sprite BossLook = Looks.BossAura;
+
+    /// <summary>The boss control: no boss, then each boss in turn; a boss grid holds the boss alone.</summary>
+    public void NextBoss()
+    {
+        var kinds = Content.Templates.BossContent.Kinds;
+        int next = Grid.Boss is { } boss ? kinds.ToList().IndexOf(boss) + 1 : 0;
+        Grid.SetBoss(next < kinds.Count ? kinds[next] : null);
+    }
 
     public void ChangeInk(int by) => Grid.SetInk(Grid.Ink + by);
 
@@ -318,7 +329,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         view.SetActive(false);
         field.SetActive(false);
         testing = true;
-        GUIManager.Instance!.PlayOneOff(LevelStart.FromGrid(Grid.ToLevelGrid(LevelName)));
+        GUIManager.Instance!.PlayOneOff(Grid.Start(LevelName));
     }
 
     /// <summary>Ends the test play wherever it stands (in play, paused, or its outcome shown) and shows the grid again.</summary>

@@ -47,8 +47,8 @@ public sealed record Verdict(int NormalPlays, int NormalWins, int HardPlays, int
 /// </summary>
 public interface IVerdictRunner
 {
-    /// <summary>Starts the plays in the background; the run reports as they finish.</summary>
-    IVerdictRun Start(LevelGrid grid, IReadOnlyList<VerdictPlay> plays);
+    /// <summary>Starts the plays in the background, a boss grid in its boss's level; the run reports as they finish.</summary>
+    IVerdictRun Start(LevelGrid grid, int? bossLevel, IReadOnlyList<VerdictPlay> plays);
 
     /// <summary>Shows a recorded play, beside the game.</summary>
     void Watch(string replayPath);

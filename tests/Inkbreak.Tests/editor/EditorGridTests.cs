@@ -1,3 +1,4 @@
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Editor;
 
 namespace Inkbreak.Tests.Editor;
@@ -108,5 +109,28 @@ public sealed class EditorGridTests
         grid.BeginStroke();
         grid.EndStroke();
         Assert.False(grid.CanUndo);
+    }
+
+    [Fact]
+    public void A_boss_grid_holds_the_boss_alone_and_plays_in_its_level()
+    {
+        var grid = new EditorGrid();
+        grid.Fill(0, 0, 3, 12, 7);
+        var venn = BossContent.Kinds[^1];
+        grid.SetBoss(venn);
+        Assert.Equal(1, grid.Cells().Cast<int>().Count(v => v != 0));
+        Assert.Equal(1, grid[EditorGrid.BossRow, EditorGrid.BossCol]);
+
+        // Bricks have no place beside a boss.
+        grid.Paint(0, 0, 7);
+        grid.Fill(0, 0, 5, 5, 7);
+        grid.MirrorLeftRight();
+        Assert.Equal(1, grid.Cells().Cast<int>().Count(v => v != 0));
+        Assert.Equal(venn.Level, grid.Start("b").LevelNumber);
+
+        grid.Undo();
+        Assert.Null(grid.Boss);
+        Assert.Equal(7, grid[3, 12]);
+        Assert.Null(grid.Start("b").LevelNumber);
     }
 }

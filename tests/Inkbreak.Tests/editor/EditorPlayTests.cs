@@ -92,6 +92,24 @@ public sealed class EditorPlayTests
         game.Click(EditorLayout.TestButtonName);
         game.Host.Step(3);
         Assert.Equal(levels, GUIManager.Instance.LevelsData.Count);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(2);
+
+        // A boss grid plays its boss in the boss's level, which gets its own grid and ink back afterwards.
+        var gui = GUIManager.Instance;
+        int bossIndex = BossContent.Kinds[0].Level - 1;
+        var (ownGrid, ownInk) = (gui.LevelsData[bossIndex], gui.inkData[bossIndex]);
+        editor.Grid.SetBoss(BossContent.Kinds[0]);
+        game.Click(EditorLayout.TestButtonName);
+        game.Host.Step(3);
+        Assert.True(GameManager.Instance!.IsBossLevel);
+        Assert.Single(BricksManager.Instance!.RemainingBossBricks);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(2);
+        editor.Close();
+        gui.StartLevel(false);
+        Assert.Same(ownGrid, gui.LevelsData[bossIndex]);
+        Assert.Equal(ownInk, gui.inkData[bossIndex]);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class VerdictTests
         var plays = Verdict.Plays(2);
 
         var runner = new ProcessVerdictRunner(Worker, _ => { });
-        var run = runner.Start(grid, plays);
+        var run = runner.Start(grid, null, plays);
         var deadline = DateTime.UtcNow.AddMinutes(3);
         while (!run.Finished && DateTime.UtcNow < deadline) Thread.Sleep(50);
         Assert.True(run.Finished, "the plays did not finish");

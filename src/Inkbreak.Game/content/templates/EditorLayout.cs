@@ -27,7 +27,7 @@ internal static class EditorLayout
     public const int LevelSlots = 8;
     public const int InkStep = 100;
 
-    private static readonly Vector2 ToolSize = new(165, 80);
+    private static readonly Vector2 ToolSize = new(146, 80);
 
     /// <summary>Builds the editor, closed; returns its controller.</summary>
     public static LevelEditor Build(GameObject root, GameObject canvas, FrontEndLinks links)
@@ -80,17 +80,19 @@ internal static class EditorLayout
     private static void Tools(GameObject view, LevelEditor editor)
     {
         var tool = Tool(view, "EditorTool", 0, null, editor.ToggleFill);
-        editor.toolCaption = UiParts.Label(tool.GameObject, "Caption", Vector2.Zero, ToolSize, 36f, UiParts.Ink);
+        editor.toolCaption = UiParts.Label(tool.GameObject, "Caption", Vector2.Zero, ToolSize, 30f, UiParts.Ink);
         Tool(view, "EditorMirror", 1, "editor_mirror", () => editor.Grid.MirrorLeftRight());
         Tool(view, "EditorUndo", 2, "editor_undo", () => editor.Grid.Undo());
         Tool(view, "EditorRedo", 3, "editor_redo", () => editor.Grid.Redo());
         Tool(view, "EditorClear", 4, "editor_clear", () => editor.Grid.Clear());
-        var help = Tool(view, "EditorHelpButton", 5, null, editor.ToggleHelp);
+        var boss = Tool(view, "EditorBoss", 5, null, editor.NextBoss);
+        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, ToolSize - new Vector2(8, 0), 24f, UiParts.Gold);
+        var help = Tool(view, "EditorHelpButton", 6, null, editor.ToggleHelp);
         UiParts.Label(help.GameObject, "Caption", Vector2.Zero, ToolSize, 44f, UiParts.Ink).Value = "?";
     }
 
     private static Button Tool(GameObject view, string name, int slot, string? key, Action onClick) =>
-        UiParts.Button(view, name, new Vector2(-450 + slot * 180, -140), ToolSize, Looks.ButtonFace, Color.White, key, onClick, captionSize: 34f);
+        UiParts.Button(view, name, new Vector2(-462 + slot * 154, -140), ToolSize, Looks.ButtonFace, Color.White, key, onClick, captionSize: 30f);
 
     private static void Palette(GameObject view, LevelEditor editor)
     {

@@ -157,6 +157,10 @@ public partial class GUIManager : SingleInstance<GUIManager>
         oneOffIndex = start.LevelNumber is int n ? n - 1 : ownGridIndex ??= LevelsData.Count;
         if (start.Grid is { } grid)
         {
+            RestoreStoodIn();
+            // A grid in a campaign level's place lends it back when that level is next played for real.
+            if (start.LevelNumber is not null && oneOffIndex < LevelsData.Count)
+                stoodIn = (oneOffIndex, LevelsData[oneOffIndex], inkData.TryGetValue(oneOffIndex, out int own) ? own : null);
             if (oneOffIndex < LevelsData.Count) LevelsData[oneOffIndex] = grid.Cells;
             else LevelsData.Add(grid.Cells);
             if (grid.Ink is int ink) inkData[oneOffIndex] = ink;
@@ -166,6 +170,16 @@ public partial class GUIManager : SingleInstance<GUIManager>
     }
 
     private int? ownGridIndex;
+    private (int Index, int[,] Grid, int? Ink)? stoodIn;
+
+    private void RestoreStoodIn()
+    {
+        if (stoodIn is not { } s) return;
+        LevelsData[s.Index] = s.Grid;
+        if (s.Ink is int ink) inkData[s.Index] = ink;
+        else inkData.Remove(s.Index);
+        stoodIn = null;
+    }
 
     /// <summary>Starts <paramref name="start"/> at once as the one-off (the editor's test play, the player's own levels).</summary>
     public void PlayOneOff(LevelStart start)
@@ -192,6 +206,7 @@ public partial class GUIManager : SingleInstance<GUIManager>
             return;
         }
         playingOneOff = false;
+        RestoreStoodIn();
         if (Save.MarkerCount <= 0)
         {
             if (!MainMenuCanvas.ActiveSelf) MainMenuCanvas.SetActive(true);
