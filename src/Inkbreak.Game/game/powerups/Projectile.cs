@@ -1,3 +1,4 @@
+using Inkbreak.Game.Balls;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Platform;
 
@@ -71,12 +72,7 @@ public abstract class Projectile : Behaviour
     /// <summary>Switches contacts off between this projectile and every active object with the tag.</summary>
     public void IgnoreCollisionWithTag(string tagText)
     {
-        var own = GetComponent<Collider2D>();
-        if (own is null) return;
-        var found = new List<GameObject>();
-        World.Objects.FindGameObjectsWithTag(tagText, found);
-        foreach (var obj in found)
-            if (obj.GetComponent<Collider2D>() is { } other) World.Physics.IgnoreCollision(own, other);
+        if (GetComponent<Collider2D>() is { } own) IgnoreContacts.WithTagged(World, tagText, own);
     }
 }
 
