@@ -82,13 +82,8 @@ public sealed class VennBoss : Behaviour
         launching.Clear();
     }
 
-    public void DestroyVennProjectiles()
-    {
-        RemoveAndDestroyFromList(firstBatch);
-        RemoveAndDestroyFromList(secondBatch);
-        RemoveAndDestroyFromList(thirdBatch);
-        RemoveAndDestroyFromList(lastBatch);
-    }
+    // One sweep clears every batch: the sweep takes every projectile in play, not one list's.
+    public void DestroyVennProjectiles() => RemoveAndDestroyFromList(lastBatch);
 
     /// <summary>Every projectile in play leaves it, whoever fired it; the list itself is not consulted.</summary>
     public void RemoveAndDestroyFromList(List<Projectile> batchList)
