@@ -10,10 +10,6 @@ namespace Inkbreak.Game.Meta;
 /// </summary>
 public sealed class TextLocaliserUIForTimer : Behaviour
 {
-    public const int MAX_MARKERS = 5;
-
-    public static readonly TimeSpan newMarkerInterval = TimeSpan.FromMinutes(30);
-
     public Text? textField;
 
     /// <summary>Localisation key of the text shown while markers are full.</summary>
@@ -58,9 +54,9 @@ public sealed class TextLocaliserUIForTimer : Behaviour
     {
         if (textField is null) return;
         var save = obj.saveManagerInstance.saveObj;
-        if (save.MarkerCount >= MAX_MARKERS) return;
+        if (save.MarkerCount >= MarkerManager.MAX_MARKERS) return;
         if (!Stamp.TryParse(save.MarkerLostStamp, World.Clock.Zone, out var lost)) return;
-        var left = newMarkerInterval - (World.Clock.Now - lost);
+        var left = MarkerManager.newMarkerInterval - (World.Clock.Now - lost);
         textField.Value = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }
 
@@ -82,7 +78,7 @@ public sealed class TextLocaliserUIForTimer : Behaviour
     private void ShowFullText()
     {
         var save = SaveManager.Instance?.saveObj;
-        if (save is null || save.MarkerCount < MAX_MARKERS || textField is null) return;
+        if (save is null || save.MarkerCount < MarkerManager.MAX_MARKERS || textField is null) return;
         textField.Value = LocalisationSystem.GetLocalisedValue(key);
     }
 }
