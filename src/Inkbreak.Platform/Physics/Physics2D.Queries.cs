@@ -21,6 +21,7 @@ public sealed partial class Physics2D
     private int queryMask;
     private int queryStamp;
     private int queryFound;
+    private readonly NVector2[] queryCorners = new NVector2[4];
 
     /// <summary>Every collider overlapping the box (angle in degrees) exactly, appended to the list; returns how many.</summary>
     public int OverlapBox(NVector2 center, NVector2 size, float angle, List<Collider2D> results, int layerMask = ~0)
@@ -35,6 +36,7 @@ public sealed partial class Physics2D
         }
         queryTransform = new ATransform(center.ToAether(), angle * Mathf.Deg2Rad);
         queryBox.ComputeAABB(out AABB aabb, ref queryTransform, 0);
+        for (int i = 0; i < 4; i++) queryCorners[i] = ATransform.Multiply(queryBox.Vertices[i], ref queryTransform).ToNumerics();
         queryResults = results;
         queryMask = layerMask;
         queryFound = 0;
@@ -51,7 +53,7 @@ public sealed partial class Physics2D
         var xf = f.Body.GetTransform();
         for (int child = 0; child < f.Shape.ChildCount; child++)
         {
-            if (!Touches(queryBox!, 0, ref queryTransform, f.Shape, child, ref xf)) continue;
+            if (!TouchesQuery(f.Shape, child, ref xf)) continue;
             c.QueryStamp = queryStamp;
             queryResults!.Add(c);
             queryFound++;
@@ -60,11 +62,70 @@ public sealed partial class Physics2D
         return true;
     }
 
-    /// <summary>Overlap of the true outlines: circles by their radius, polygons and edges without the library's skin.</summary>
-    private static bool Touches(Shape a, int childA, ref ATransform xfA, Shape b, int childB, ref ATransform xfB)
+    /// <summary>
+    /// Whether a shape's true outline (circles by their radius, polygons and edges without the library's skin)
+    /// touches the query box: separating axes, worked out here because the library's distance copies vertices.
+    /// </summary>
+    private bool TouchesQuery(Shape shape, int child, ref ATransform xf)
     {
-        var output = Nearest(a, childA, ref xfA, b, childB, ref xfB);
-        return output.Distance <= TrueRadius(a) + TrueRadius(b) + nkast.Aether.Physics2D.Settings.Epsilon;
+        const float Touch = nkast.Aether.Physics2D.Settings.Epsilon;
+        Span<NVector2> points = stackalloc NVector2[nkast.Aether.Physics2D.Settings.MaxPolygonVertices];
+        int count;
+        switch (shape)
+        {
+            case CircleShape circle:
+                {
+                    var centre = ATransform.Multiply(circle.Position, ref xf).ToNumerics();
+                    return Gap(queryBox!, 0, ref queryTransform, centre, out _) <= circle.Radius + Touch;
+                }
+            case PolygonShape polygon:
+                count = polygon.Vertices.Count;
+                for (int i = 0; i < count; i++) points[i] = ATransform.Multiply(polygon.Vertices[i], ref xf).ToNumerics();
+                break;
+            case ChainShape chain:
+                count = 2;
+                points[0] = ATransform.Multiply(chain.Vertices[child], ref xf).ToNumerics();
+                points[1] = ATransform.Multiply(chain.Vertices[child + 1], ref xf).ToNumerics();
+                break;
+            case EdgeShape edge:
+                count = 2;
+                points[0] = ATransform.Multiply(edge.Vertex1, ref xf).ToNumerics();
+                points[1] = ATransform.Multiply(edge.Vertex2, ref xf).ToNumerics();
+                break;
+            default:
+                return false;
+        }
+        ReadOnlySpan<NVector2> box = queryCorners;
+        var other = points[..count];
+        return !Separated(box, box, other, Touch) && !Separated(other, box, other, Touch);
+    }
+
+    /// <summary>Whether some side of <paramref name="sides"/> (a polygon, or one segment) parts the two point sets.</summary>
+    private static bool Separated(ReadOnlySpan<NVector2> sides, ReadOnlySpan<NVector2> a, ReadOnlySpan<NVector2> b, float touch)
+    {
+        int n = sides.Length == 2 ? 1 : sides.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var e = sides[(i + 1) % sides.Length] - sides[i];
+            var axis = new NVector2(-e.Y, e.X);
+            if (axis.LengthSquared() < 1e-18f) continue;
+            axis = NVector2.Normalize(axis);
+            Project(a, axis, out float minA, out float maxA);
+            Project(b, axis, out float minB, out float maxB);
+            if (maxA < minB - touch || maxB < minA - touch) return true;
+        }
+        return false;
+    }
+
+    private static void Project(ReadOnlySpan<NVector2> points, NVector2 axis, out float min, out float max)
+    {
+        min = max = NVector2.Dot(points[0], axis);
+        for (int i = 1; i < points.Length; i++)
+        {
+            float d = NVector2.Dot(points[i], axis);
+            if (d < min) min = d;
+            else if (d > max) max = d;
+        }
     }
 
     private static float TrueRadius(Shape s) => s.ShapeType == ShapeType.Circle ? s.Radius : 0f;
