@@ -18,6 +18,7 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
 
     private readonly Func<string, ProcessStartInfo> worker;
     private readonly Action<string> watch;
+    private string? lastFolder;
 
     /// <param name="worker">The worker process to start, given the folder that keeps won plays' replays.</param>
     /// <param name="watch">Shows a replay file.</param>
@@ -35,7 +36,14 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
 
     public IVerdictRun Start(LevelGrid grid, int? bossLevel, IReadOnlyList<VerdictPlay> plays)
     {
+        // The last verdict's folder held its replays; a new verdict replaces it.
+        if (lastFolder is not null)
+        {
+            try { Directory.Delete(lastFolder, recursive: true); }
+            catch (IOException) { }
+        }
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-verdict-" + Guid.NewGuid().ToString("N"));
+        lastFolder = folder;
         Directory.CreateDirectory(folder);
         string gridFile = Path.Combine(folder, "grid.txt");
         File.WriteAllText(gridFile, grid.ToText());

@@ -103,14 +103,21 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public static void OpenAtStart(string? path)
     {
         var editor = Instance ?? throw new InvalidOperationException("The editor is not built yet: boot the game first.");
-        if (path is null) editor.Open();
-        else editor.Open(path);
+        editor.openAtStart = path ?? "";
     }
+
+    // Opened on the first frame, once the save has set the player's language.
+    private string? openAtStart;
 
     /// <summary>Opens the editor from the menu, with the grid as it was left.</summary>
     public void Open()
     {
         Build();
+        // The language may have changed on the menu since the texts were set.
+        Select(selected);
+        SetFillTool(fillTool);
+        if (run is null || judged) verdictButtonCaption.Value = LocalisationSystem.GetLocalisedValue("editor_verdict");
+        if (run is null) verdictText.Value = LocalisationSystem.GetLocalisedValue("editor_verdict_hint");
         menu.SetActive(false);
         view.SetActive(true);
         field.SetActive(true);
@@ -176,6 +183,12 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     protected override void Update()
     {
         escapeThisFrame = World.Input.GetKeyDown(Key.Escape);
+        if (openAtStart is { } path)
+        {
+            openAtStart = null;
+            if (path.Length == 0) Open();
+            else Open(path);
+        }
         VerdictFrame();
         if (testing)
         {

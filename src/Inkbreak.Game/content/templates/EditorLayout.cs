@@ -26,6 +26,7 @@ internal static class EditorLayout
     public const string WatchButtonName = "EditorWatchButton";
     public const int LevelSlots = 8;
     public const int InkStep = 100;
+    public const int HelpLines = 6;
 
     private static readonly Vector2 ToolSize = new(146, 80);
 
@@ -174,8 +175,8 @@ internal static class EditorLayout
     {
         var (view, panel) = UiParts.View(canvas, HelpName, new Vector2(980, 760));
         UiParts.Label(panel, "Title", new Vector2(0, 290), new Vector2(900, 90), UiParts.TitleSize, UiParts.Gold, "editor_help");
-        for (int i = 0; i < 5; i++)
-            UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 180 - i * 90), new Vector2(920, 80), UiParts.BodySize, UiParts.Ink,
+        for (int i = 0; i < HelpLines; i++)
+            UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 190 - i * 75), new Vector2(920, 70), UiParts.BodySize, UiParts.Ink,
                 "editor_help_" + (i + 1));
         UiParts.Button(panel, "HelpClose", new Vector2(0, -290), new Vector2(420, 110), Looks.ButtonPrimary, Color.White,
             "common_close", editor.ToggleHelp, captionSize: 46f);
