@@ -90,13 +90,12 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
     {
         var save = Save;
         var now = World.Clock.Now;
+        // A first start has nothing to compare with; the stamp is written once, below.
         if (save.LastStartStamp.Length == 0)
         {
-            save.LastStartStamp = Stamp.Format(now);
-            saveManagerInstance.SaveData();
+            startStamp = now;
         }
-
-        if (!Stamp.TryParse(save.LastStartStamp, World.Clock.Zone, out startStamp))
+        else if (!Stamp.TryParse(save.LastStartStamp, World.Clock.Zone, out startStamp))
         {
             World.Log.Warning("Start-up stamp \"" + save.LastStartStamp + "\" cannot be read; it is set to this start-up.");
             startStamp = now;
