@@ -64,21 +64,8 @@ public sealed class BombBrick : Brick
             var brick = collider.GameObject.GetComponent<Brick>();
             // A boss stands in the remaining list too, but a blast leaves it alone.
             if (brick is null || brick == this || field.RemainingBossBricks.Contains(brick)) continue;
-            bool remaining = field.RemainingBricks.Contains(brick);
-            if (!remaining && !field.GrayBricks.Contains(brick)) continue;
-            if (remaining)
-            {
-                if (field.MovingBricks.Contains(brick))
-                {
-                    field.SoaringEagleMovingBricks.Remove(brick);
-                    field.MovingBricks.Remove(brick);
-                }
-                field.RemainingBricks.Remove(brick);
-            }
-            else
-            {
-                field.GrayBricks.Remove(brick);
-            }
+            if (!field.RemainingBricks.Contains(brick) && !field.GrayBricks.Contains(brick)) continue;
+            brick.LeaveFieldLists();
             UpdateScoreboard(scoreUpdateForBombBrick);
             // Out of the lists, so a ball that still reaches it in its last moments hits nothing.
             brick.isAnimationPlaying = true;

@@ -150,8 +150,17 @@ public class Brick : Behaviour
         Destroy(GameObject, removalDelay);
     }
 
-    /// <summary>Takes the dying brick out of the lists it belongs to, <c>RemainingBricks</c> last.</summary>
-    protected virtual void LeaveFieldLists() => BricksManager.Instance?.RemainingBricks.Remove(this);
+    /// <summary>
+    /// Takes the brick out of the lists it belongs to, <c>RemainingBricks</c> last. Membership, not the kind,
+    /// decides: a brick of any kind may have been put in the moving lists.
+    /// </summary>
+    protected internal virtual void LeaveFieldLists()
+    {
+        if (BricksManager.Instance is not { } field) return;
+        field.SoaringEagleMovingBricks.Remove(this);
+        field.MovingBricks.Remove(this);
+        field.RemainingBricks.Remove(this);
+    }
 
     /// <summary>The drop roll: a buff first, else a debuff; the chances grow until something drops.</summary>
     public void OnBrickDestroy()

@@ -230,12 +230,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
             RemainingBricks.Add(brick);
             HitEffects.Damaged(World, brick.Transform.Position);
         }
-        if (MovingBricks.Contains(brickOld))
-        {
-            SoaringEagleMovingBricks.Remove(brickOld);
-            MovingBricks.Remove(brickOld);
-        }
-        RemainingBricks.Remove(brickOld);
+        brickOld.LeaveFieldLists();
         brickOld.isReplaced = true;
         Destroy(brickOld.GameObject);
     }

@@ -47,5 +47,5 @@ public sealed class GrayBrick : Brick
     }
 
     /// <summary>Out of the gray list at once, so a blast that reaches it while it fades does not score it again.</summary>
-    protected override void LeaveFieldLists() => BricksManager.Instance?.GrayBricks.Remove(this);
+    protected internal override void LeaveFieldLists() => BricksManager.Instance?.GrayBricks.Remove(this);
 }

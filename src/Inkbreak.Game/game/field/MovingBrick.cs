@@ -24,14 +24,6 @@ public abstract class MovingBrick : Brick, IMovingBrick
 
     /// <summary>One step inside the wandering rectangle.</summary>
     public void Wander() => MoveRandomly(xMin, xMax, yMin, yMax);
-
-    protected override void LeaveFieldLists()
-    {
-        if (BricksManager.Instance is not { } field) return;
-        field.SoaringEagleMovingBricks.Remove(this);
-        field.MovingBricks.Remove(this);
-        field.RemainingBricks.Remove(this);
-    }
 }
 
 public sealed class MovingBrickRed : MovingBrick;
