@@ -6,6 +6,8 @@ namespace Inkbreak.Game.Editor;
 /// <summary>The editor's half that saves the grid under its name and opens the player's levels again.</summary>
 public sealed partial class LevelEditor
 {
+    private int firstShown;
+
     /// <summary>Saves the grid under the typed name; a bad name or a failed write is said, and the old file stays.</summary>
     public void Save()
     {
@@ -37,8 +39,8 @@ public sealed partial class LevelEditor
     /// <summary>Opens the level in slot <paramref name="slot"/> of the list; a broken file is refused whole.</summary>
     public void OpenSlot(int slot)
     {
-        if (slot >= names.Count) return;
-        string name = names[slot];
+        if (firstShown + slot >= names.Count) return;
+        string name = names[firstShown + slot];
         try
         {
             var grid = Levels.Load(name);
@@ -52,14 +54,19 @@ public sealed partial class LevelEditor
         }
     }
 
+    /// <summary>The list's arrows: the next or the previous slots' worth of levels.</summary>
+    public void PageLevels(int by)
+    {
+        firstShown = LevelPages.Turn(firstShown, by, levelSlots.Length, names.Count);
+        ShowLevels();
+    }
+
     private void RefreshLevels()
     {
         names = Levels.Names();
-        for (int i = 0; i < levelSlots.Length; i++)
-        {
-            var slot = levelSlots[i];
-            slot.GameObject.SetActive(i < names.Count);
-            if (i < names.Count) slot.GetComponentInChildren<Text>()!.Value = names[i];
-        }
+        firstShown = LevelPages.Turn(firstShown, 0, levelSlots.Length, names.Count);
+        ShowLevels();
     }
+
+    private void ShowLevels() => LevelPages.Show(levelSlots, names, firstShown);
 }

@@ -15,6 +15,7 @@ public sealed class MyLevelsList : Behaviour
     public Text message = null!;
 
     private List<string> names = [];
+    private int firstShown;
 
     protected override void Awake() => DropDownScript.OnLanguageChange += OnLanguageChange;
 
@@ -27,28 +28,33 @@ public sealed class MyLevelsList : Behaviour
     public void Refresh()
     {
         names = new EditorLevels(World.App.PersistentDataPath).Names();
-        for (int i = 0; i < slots.Length; i++)
-        {
-            slots[i].GameObject.SetActive(i < names.Count);
-            if (i < names.Count) slots[i].GetComponentInChildren<Text>()!.Value = names[i];
-        }
+        firstShown = LevelPages.Turn(firstShown, 0, slots.Length, names.Count);
+        LevelPages.Show(slots, names, firstShown);
         message.Value = names.Count == 0 ? LocalisationSystem.GetLocalisedValue("menu_my_levels_none") : "";
+    }
+
+    /// <summary>The list's arrows: the next or the previous slots' worth of levels.</summary>
+    public void Page(int by)
+    {
+        firstShown = LevelPages.Turn(firstShown, by, slots.Length, names.Count);
+        LevelPages.Show(slots, names, firstShown);
     }
 
     /// <summary>Plays the level in <paramref name="slot"/>; a file that no longer reads is refused with its line.</summary>
     public void Play(int slot)
     {
-        if (slot >= names.Count) return;
+        if (firstShown + slot >= names.Count) return;
+        string name = names[firstShown + slot];
         try
         {
-            var grid = new EditorLevels(World.App.PersistentDataPath).Load(names[slot]);
+            var grid = new EditorLevels(World.App.PersistentDataPath).Load(name);
             GUIManager.Instance!.PlayOneOff(LevelStart.FromGrid(grid));
         }
         catch (LevelContentException e)
         {
             string where = e.Line is int line
-                ? string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(ContentErrorScript.WhereWithLineKey), names[slot], line)
-                : names[slot];
+                ? string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(ContentErrorScript.WhereWithLineKey), name, line)
+                : name;
             message.Value = $"{where}: {ContentFault.Describe(LocalisationSystem.GetLocalisedValue(e.Fault.Key), e.Args)}";
         }
     }

@@ -169,6 +169,16 @@ internal static class EditorLayout
             UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 52), 26f, UiParts.Ink);
         }
         editor.levelSlots = slots;
+        Arrow(view, "EditorLevelsBack", new Vector2(-470, -755), "‹", () => editor.PageLevels(-1));
+        Arrow(view, "EditorLevelsNext", new Vector2(470, -755), "›", () => editor.PageLevels(1));
+    }
+
+    /// <summary>A small arrow button that turns a list of levels.</summary>
+    public static void Arrow(GameObject parent, string name, Vector2 centre, string sign, Action onClick)
+    {
+        var size = new Vector2(100, 40);
+        var button = UiParts.Button(parent, name, centre, size, Looks.ButtonFace, Color.White, null, onClick);
+        UiParts.Label(button.GameObject, "Caption", Vector2.Zero, size, 40f, UiParts.Ink).Value = sign;
     }
 
     private static ScreenView Help(GameObject canvas, LevelEditor editor)

@@ -26,6 +26,8 @@ internal static class MyLevelsLayout
             UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(260, 80), 32f, UiParts.Ink);
         }
         list.slots = slots;
+        EditorLayout.Arrow(card, "MyLevelsBack", new Vector2(-380, 120), "‹", () => list.Page(-1));
+        EditorLayout.Arrow(card, "MyLevelsNext", new Vector2(380, 120), "›", () => list.Page(1));
         UiParts.Button(page, EditorButtonName, new Vector2(0, -750), new Vector2(460, 110), Looks.ButtonPrimary, Color.White,
             "menu_editor", () => links.Editor.Open(), captionSize: 50f);
     }
