@@ -28,6 +28,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public Text toolCaption = null!;
     public Text bossCaption = null!;
     public InputField inkField = null!;
+    public InkSlider inkSlider = null!;
     public InputField nameField = null!;
     public Image[] paletteFrames = [];
     public Button[] levelSlots = [];
@@ -298,6 +299,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         }
         bossCaption.Value = Grid.Boss is { } shown ? LocalisationSystem.GetLocalisedValue(shown.NameKey) : LocalisationSystem.GetLocalisedValue("editor_boss");
         if (!inkField.IsFocused) inkField.Value = Grid.Ink.ToString(CultureInfo.InvariantCulture);
+        inkSlider.Show(Grid.Ink);
     }
 
     private static readonly Sprite EmptyLook = Looks.Panel with { Size = Looks.BrickSize };
@@ -310,8 +312,6 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         int next = Grid.Boss is { } boss ? kinds.ToList().IndexOf(boss) + 1 : 0;
         Grid.SetBoss(next < kinds.Count ? kinds[next] : null);
     }
-
-    public void ChangeInk(int by) => Grid.SetInk(Grid.Ink + by);
 
     private void TypedInk(string text)
     {

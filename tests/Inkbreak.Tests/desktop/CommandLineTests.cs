@@ -33,6 +33,8 @@ public sealed partial class CommandLineTests
     [InlineData("--replay a.replay --level 3", "--replay plays a recording as it was made")]
     [InlineData("--replay a.replay --record b.replay", "--replay plays a recording as it was made")]
     [InlineData("--record b.replay --headless --frames 5", "--record records a game played in the window")]
+    [InlineData("--editor a.txt --level 3", "--editor opens the editor")]
+    [InlineData("--editor --gallery", "--editor opens the editor")]
     public void Level_options_that_cannot_start_a_level_are_refused(string args, string message)
     {
         var (options, error) = CommandLine.Parse(args.Split(' '));
@@ -46,6 +48,16 @@ public sealed partial class CommandLineTests
         var (options, error) = CommandLine.Parse(["--replay", "a.replay", "--headless"]);
         Assert.Null(error);
         Assert.Equal(("a.replay", true), (options!.Replay, options.Headless));
+    }
+
+    [Theory]
+    [InlineData("--editor", null)]
+    [InlineData("--editor mine.txt --seed 3", "mine.txt")]
+    public void The_editor_opens_with_or_without_a_file(string args, string? file)
+    {
+        var (options, error) = CommandLine.Parse(args.Split(' '));
+        Assert.Null(error);
+        Assert.Equal((true, file), (options!.Editor, options.EditorFile));
     }
 
     [Fact]

@@ -60,6 +60,30 @@ public sealed class EditorPlayTests
     }
 
     [Fact]
+    public void The_slider_sets_the_ink_and_a_drag_undoes_in_one_step()
+    {
+        var game = WholeGame.Start();
+        var editor = OpenFromMenu(game);
+        var rect = editor.inkSlider.track.CanvasRect;
+        var screen = game.World.Screen;
+        var host = game.Host;
+
+        host.PointerDown(screen.CanvasToScreen(new(rect.X + rect.Width * 0.1f, rect.Center.Y)));
+        host.Step();
+        for (int i = 2; i <= 10; i++)
+        {
+            host.PointerMove(screen.CanvasToScreen(new(rect.X + rect.Width * i / 10f, rect.Center.Y)));
+            host.Step();
+        }
+        host.PointerUp(screen.CanvasToScreen(new(rect.XMax, rect.Center.Y)));
+        host.Step();
+        Assert.Equal(InkSlider.Max, editor.Grid.Ink);
+
+        editor.Grid.Undo();
+        Assert.Equal(EditorGrid.DefaultInk, editor.Grid.Ink);
+    }
+
+    [Fact]
     public void Test_play_starts_the_grid_and_escape_returns_to_the_editor_unchanged()
     {
         var game = WholeGame.Start();

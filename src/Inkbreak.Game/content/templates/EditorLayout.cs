@@ -25,7 +25,6 @@ internal static class EditorLayout
     public const string VerdictTextName = "EditorVerdict";
     public const string WatchButtonName = "EditorWatchButton";
     public const int LevelSlots = 8;
-    public const int InkStep = 100;
     public const int HelpLines = 6;
 
     private static readonly Vector2 ToolSize = new(146, 80);
@@ -114,17 +113,21 @@ internal static class EditorLayout
 
     private static void Ink(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "InkCaption", new Vector2(-380, -475), new Vector2(240, 70), 38f, UiParts.Glow, "editor_ink");
-        Step(view, "InkLess", -200, "−", () => editor.ChangeInk(-InkStep));
-        editor.inkField = Field(view, InkFieldName, new Vector2(-20, -475), new Vector2(240, 80), 6);
-        Step(view, "InkMore", 160, "+", () => editor.ChangeInk(InkStep));
-        editor.parText = UiParts.Label(view, "InkPar", new Vector2(370, -475), new Vector2(300, 70), 34f, UiParts.Gold);
-    }
-
-    private static void Step(GameObject view, string name, float x, string sign, Action onClick)
-    {
-        var button = UiParts.Button(view, name, new Vector2(x, -475), new Vector2(90, 80), Looks.ButtonFace, Color.White, null, onClick);
-        UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(90, 80), 50f, UiParts.Ink).Value = sign;
+        UiParts.Label(view, "InkCaption", new Vector2(-440, -475), new Vector2(180, 70), 38f, UiParts.Glow, "editor_ink");
+        var size = new Vector2(420, 44);
+        var track = UiParts.Image(view, "InkSlider", new Vector2(-120, -475), size, Looks.Panel, UiParts.Slate);
+        track.RaycastTarget = true;
+        var fill = UiParts.Image(track.GameObject, "Fill", Vector2.Zero, size, Looks.Panel, UiParts.Glow.WithAlpha(0.85f));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<InkSlider>();
+        slider.track = track;
+        slider.fill = fill;
+        slider.grid = editor.Grid;
+        UiParts.Add<Button>(track.GameObject, size).Clicked += slider.Pressed;
+        editor.inkSlider = slider;
+        editor.inkField = Field(view, InkFieldName, new Vector2(205, -475), new Vector2(190, 80), 5);
+        editor.parText = UiParts.Label(view, "InkPar", new Vector2(415, -475), new Vector2(220, 70), 34f, UiParts.Gold);
     }
 
     private static void Verdict(GameObject view, LevelEditor editor)
