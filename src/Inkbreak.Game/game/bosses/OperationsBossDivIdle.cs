@@ -7,29 +7,30 @@ namespace Inkbreak.Game.Bosses;
 /// The Operations boss's dividing state: it wanders as in its moving state and, once a second of game time,
 /// cuts every drawn line to its first half (never below two points). A stopped boss neither moves nor cuts.
 /// </summary>
-public sealed class OperationsBossDivIdle : StateMachineBehaviour
+public sealed class OperationsBossDivIdle : BossMovementState
 {
     public const string LineTag = Tags.Line;
 
-    public Boss? operationsBoss;
     public bool startCrop;
     public float timeStartforCrop;
     public float duration = 1f;
 
     private readonly List<GameObject> lines = new();
 
+    protected override BossArea Area => WideArea;
+    public Boss? operationsBoss => boss;
+
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
-        operationsBoss = animator.GetComponent<Boss>();
+        base.OnStateEnter(animator, stateInfo);
         startCrop = true;
         timeStartforCrop = duration;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (operationsBoss is null || operationsBoss.shouldStop) return;
-        var a = BossMovementState.WideArea;
-        operationsBoss.MoveRandomly(a.XMin, a.XMax, a.YMin, a.YMax);
+        if (boss is null || boss.shouldStop) return;
+        base.OnStateUpdate(animator, stateInfo);
         if (!startCrop) return;
         timeStartforCrop -= animator.World.Time.DeltaTime;
         if (timeStartforCrop > 0) return;
