@@ -151,6 +151,29 @@ public sealed class BossCoreTests
         Assert.False(part.Exists);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_boss_is_dying_its_parts_take_no_more_hits(bool killedThroughAPart)
+    {
+        BossRun.Start(10);
+        var boss = BossRun.Boss;
+        var parts = new List<SubBoss>();
+        boss.GameObject.GetComponentsInChildren(parts);
+        Assert.True(parts.Count >= 2);
+        boss.Hitpoints = 1;
+        if (killedThroughAPart) parts[0].ApplyCollisionLogic(new FakeBall());
+        else boss.ApplyCollisionLogic(new FakeBall());
+        int score = LevelRun.Manager.currentScore;
+        bool active = boss.GameObject.ActiveSelf;
+
+        // A second ball in the same step, or during the erase, hits another part.
+        parts[^1].ApplyCollisionLogic(new FakeBall(super: true));
+        Assert.Equal(score, LevelRun.Manager.currentScore);
+        Assert.Equal(0, boss.Hitpoints);
+        Assert.Equal(active, boss.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Released_bricks_start_at_the_boss_each_nearer_than_the_last_and_do_not_hold_up_the_win()
     {

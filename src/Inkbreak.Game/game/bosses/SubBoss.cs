@@ -21,7 +21,8 @@ public sealed class SubBoss : Brick
     public override void ApplyCollisionLogic(IBall ball)
     {
         var boss = parentBoss;
-        if (boss is null || !boss.Exists) return;
+        // A dying boss's parts still stand until its erase has run; another hit would score and kill it again.
+        if (boss is null || !boss.Exists || !boss.TakesHits) return;
         boss.Hitpoints -= ball.isSuperBall ? boss.healthDropForSuperBall : boss.healthDrop;
         boss.UpdateHealthofTheBoss();
         OnBrickDestroy();
