@@ -67,6 +67,23 @@ public sealed class DeadEndTests
         Assert.Equal("147", game.TextOf("ContinueBalance"));
     }
 
+    [Theory]
+    [InlineData("ContinueBalance")]
+    [InlineData("StoreBalance")]
+    public void The_star_balance_keeps_clear_of_its_star(string name)
+    {
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 1 }));
+        game.Click("PlayButton");
+        Gui.ShowContinueScreen();
+        Gui.inGameStoreScreen.Show();
+        game.Host.Step(20);
+        var number = game.Host.Find(name)!.Transform;
+        Rect Of(string part) => number.Parent!.Find(part)!.GameObject.GetComponent<Widget>()!.CanvasRect;
+
+        Assert.True(Of(name).X - Of("BalanceStar").XMax >= 10, "number against the star");
+        Assert.True(Of("BalanceStar").X - Of("BalanceCaption").XMax >= 10, "caption against the star");
+    }
+
     [Fact]
     public void The_win_view_counts_the_score_up_to_the_level_score()
     {

@@ -120,10 +120,10 @@ internal static class OutcomeViews
     /// <summary>"YOUR STARS ★ n": the balance line of the continue offer and the store.</summary>
     private static void Balance(GameObject panel, float y, string name)
     {
-        UiParts.Label(panel, "BalanceCaption", new Vector2(-150, y), new Vector2(440, 70), UiParts.CaptionSize, UiParts.Glow,
+        UiParts.Label(panel, "BalanceCaption", new Vector2(-165, y), new Vector2(440, 70), UiParts.CaptionSize, UiParts.Glow,
             "stars_balance", TextAlignment.Right);
         UiParts.Image(panel, "BalanceStar", new Vector2(110, y), new Vector2(64, 64), Looks.Star, Color.White);
-        UiParts.Label(panel, name, new Vector2(255, y), new Vector2(220, 70), 56f, UiParts.Ink, alignment: TextAlignment.Left)
+        UiParts.Label(panel, name, new Vector2(270, y), new Vector2(220, 70), 56f, UiParts.Ink, alignment: TextAlignment.Left)
             .GameObject.AddComponent<StarBalanceText>();
     }
 
