@@ -117,7 +117,7 @@ internal static class EditorLayout
         var size = new Vector2(420, 44);
         var track = UiParts.Image(view, "InkSlider", new Vector2(-120, -475), size, Looks.Panel, UiParts.Slate);
         track.RaycastTarget = true;
-        var fill = UiParts.Image(track.GameObject, "Fill", Vector2.Zero, size, Looks.Panel, UiParts.Glow.WithAlpha(0.85f));
+        var fill = UiParts.Image(track.GameObject, "Fill", Vector2.Zero, size - new Vector2(8, 8), Looks.MarkerInk, LevelContent.MarkerColor);
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var slider = track.GameObject.AddComponent<InkSlider>();
