@@ -38,7 +38,12 @@ public static class ProjectileContent
     /// <summary>Ordinary first, then laser: the order the manager's list is read in.</summary>
     public static List<Template> Available() => new() { Ordinary, Laser };
 
-    private static void Body(GameObject root, float speed, Sprite look)
+    /// <summary>
+    /// A projectile's tag, layer, look and body: its mass makes a push of <paramref name="pushShare"/> times a
+    /// ball's launch push give it <paramref name="speed"/>.
+    /// </summary>
+    internal static void Body(GameObject root, float speed, Sprite look,
+        RigidbodyType2D type = RigidbodyType2D.Dynamic, float pushShare = 1f)
     {
         root.Tag = Tags.Projectile;
         root.Layer = root.World.Physics.NameToLayer(Layer);
@@ -46,8 +51,8 @@ public static class ProjectileContent
         sr.Sprite = look;
         sr.SortingOrder = 9;
         var body = root.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Dynamic;
+        body.BodyType = type;
         body.GravityScale = 0f;
-        body.Mass = BallsManager.initialballSpeedConst * root.World.Time.FixedDeltaTime / speed;
+        body.Mass = pushShare * BallsManager.initialballSpeedConst * root.World.Time.FixedDeltaTime / speed;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkbreak.Game.Balls;
 using Inkbreak.Game.Bosses;
 using Inkbreak.Game.Powerups;
 using Inkbreak.Platform;
@@ -32,16 +31,8 @@ internal static class VennBossTemplate
     /// <summary>A glowing orb that hangs on the boss (kinematic) until the launch makes it fall.</summary>
     public static readonly Template Projectile = new("VennProjectile", root =>
     {
-        root.Tag = Tags.Projectile;
-        root.Layer = root.World.Physics.NameToLayer(ProjectileContent.Layer);
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = Looks.BossOrb;
-        sr.SortingOrder = 9;
-        var body = root.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        body.GravityScale = 0f;
         // The launch push is half a ball's.
-        body.Mass = 0.5f * BallsManager.initialballSpeedConst * root.World.Time.FixedDeltaTime / ProjectileSpeed;
+        ProjectileContent.Body(root, ProjectileSpeed, Looks.BossOrb, RigidbodyType2D.Kinematic, pushShare: 0.5f);
         var circle = root.AddComponent<CircleCollider2D>();
         circle.Radius = 0.3f;
         circle.IsTrigger = true;
