@@ -1,62 +1,89 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using FontStashSharp;
+using Inkbreak.Platform;
 
 namespace Inkbreak.Desktop.Rendering;
 
 /// <summary>
 /// A label's text broken into lines that fit its box, remembered per label until its text, size or width
-/// changes, so wrapping costs nothing on frames where nothing changed.
+/// changes. The lines are builders the entry keeps, so even a label whose text changes every frame (a score)
+/// is laid out again without allocating.
 /// </summary>
 public sealed class TextLayout
 {
-    private static readonly char[] Spaces = { ' ' };
-
-    private readonly ConditionalWeakTable<object, Entry> cache = new();
+    private readonly ConditionalWeakTable<Text, Entry> cache = new();
 
     public sealed class Entry
     {
-        internal string Source = "";
+        internal int Revision = -1;
         internal float LineHeight;
         internal float Width;
-        public string[] Lines { get; internal set; } = Array.Empty<string>();
-        public float[] Widths { get; internal set; } = Array.Empty<float>();
+        private readonly List<StringBuilder> lines = new();
+        private float[] widths = new float[1];
+        internal readonly StringBuilder Probe = new();
+
+        public int Count { get; private set; }
+        public StringBuilder Line(int i) => lines[i];
+        public float LineWidth(int i) => widths[i];
+
+        internal void Clear() => Count = 0;
+
+        internal StringBuilder Next()
+        {
+            if (Count == lines.Count) lines.Add(new StringBuilder());
+            var line = lines[Count++];
+            line.Clear();
+            return line;
+        }
+
+        internal void Measure(SpriteFontBase font)
+        {
+            if (widths.Length < Count) widths = new float[lines.Count];
+            for (int i = 0; i < Count; i++) widths[i] = lines[i].Length == 0 ? 0 : font.MeasureString(lines[i]).X;
+        }
     }
 
-    public Entry Get(object owner, string text, SpriteFontBase font, float lineHeight, float maxWidth)
+    public Entry Get(Text label, SpriteFontBase font, float lineHeight, float maxWidth)
     {
-        var entry = cache.GetOrCreateValue(owner);
-        if (ReferenceEquals(entry.Source, text) && entry.LineHeight == lineHeight && entry.Width == maxWidth) return entry;
-        entry.Source = text;
+        var entry = cache.GetOrCreateValue(label);
+        if (entry.Revision == label.Revision && entry.LineHeight == lineHeight && entry.Width == maxWidth) return entry;
+        entry.Revision = label.Revision;
         entry.LineHeight = lineHeight;
         entry.Width = maxWidth;
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n')) Wrap(paragraph, font, maxWidth, lines);
-        entry.Lines = lines.ToArray();
-        entry.Widths = new float[lines.Count];
-        for (int i = 0; i < lines.Count; i++) entry.Widths[i] = lines[i].Length == 0 ? 0 : font.MeasureString(lines[i]).X;
+        entry.Clear();
+        var rest = label.Characters;
+        while (true)
+        {
+            int end = rest.IndexOf('\n');
+            Wrap(end < 0 ? rest : rest[..end], font, maxWidth, entry);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
+        }
+        entry.Measure(font);
         return entry;
     }
 
     /// <summary>Greedy word wrap; a single word wider than the box stays whole on its own line.</summary>
-    private static void Wrap(string paragraph, SpriteFontBase font, float maxWidth, List<string> lines)
+    private static void Wrap(ReadOnlySpan<char> paragraph, SpriteFontBase font, float maxWidth, Entry entry)
     {
-        if (maxWidth <= 0 || font.MeasureString(paragraph).X <= maxWidth)
+        var line = entry.Next().Append(paragraph);
+        if (maxWidth <= 0 || font.MeasureString(line).X <= maxWidth) return;
+        line.Clear();
+        var probe = entry.Probe;
+        while (!paragraph.IsEmpty)
         {
-            lines.Add(paragraph);
-            return;
-        }
-        var line = new StringBuilder();
-        foreach (var word in paragraph.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (line.Length > 0 && font.MeasureString(line + " " + word).X > maxWidth)
+            int space = paragraph.IndexOf(' ');
+            var word = space < 0 ? paragraph : paragraph[..space];
+            paragraph = space < 0 ? default : paragraph[(space + 1)..];
+            if (word.IsEmpty) continue;
+            if (line.Length > 0)
             {
-                lines.Add(line.ToString());
-                line.Clear();
+                probe.Clear().Append(line).Append(' ').Append(word);
+                if (font.MeasureString(probe).X > maxWidth) line = entry.Next();
+                else line.Append(' ');
             }
-            if (line.Length > 0) line.Append(' ');
             line.Append(word);
         }
-        lines.Add(line.ToString());
     }
 }

@@ -25,17 +25,17 @@ public sealed class TextPainter
     /// Draws a label's text in its box: wrapped at spaces to the box width, each line aligned horizontally, the
     /// block centred vertically. Returns the right end of the last line (for a caret).
     /// </summary>
-    public float Draw(SpriteBatch batch, object owner, string text, Xna.Vector2 boxTopLeft, Xna.Vector2 boxSize, float lineHeightPixels,
+    public float Draw(SpriteBatch batch, Text label, Xna.Vector2 boxTopLeft, Xna.Vector2 boxSize, float lineHeightPixels,
         TextAlignment alignment, Xna.Color colour)
     {
         var font = Font(lineHeightPixels);
-        var lines = layout.Get(owner, text, font, lineHeightPixels, boxSize.X);
+        var lines = layout.Get(label, font, lineHeightPixels, boxSize.X);
         float step = font.LineHeight;
-        float y = boxTopLeft.Y + (boxSize.Y - step * lines.Lines.Length) / 2;
+        float y = boxTopLeft.Y + (boxSize.Y - step * lines.Count) / 2;
         float end = boxTopLeft.X;
-        for (int i = 0; i < lines.Lines.Length; i++, y += step)
+        for (int i = 0; i < lines.Count; i++, y += step)
         {
-            float w = lines.Widths[i];
+            float w = lines.LineWidth(i);
             float x = alignment switch
             {
                 TextAlignment.Left => boxTopLeft.X,
@@ -43,7 +43,7 @@ public sealed class TextPainter
                 _ => boxTopLeft.X + (boxSize.X - w) / 2,
             };
             end = x + w;
-            if (w > 0 && colour.A > 0) font.DrawText(batch, lines.Lines[i], new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour);
+            if (w > 0 && colour.A > 0) font.DrawText(batch, lines.Line(i), new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour);
         }
         return end;
     }

@@ -129,7 +129,7 @@ public sealed class UiDrawer
         float px = label.FontSize * item.Scale * item.Canvas.PixelsPerUnit;
         var topLeft = new Xna.Vector2(shown.X, shown.Y);
         var size = new Xna.Vector2(shown.Width, shown.Height);
-        float x = text.Draw(batch, label, label.Value, topLeft, size, px, label.Alignment, colour);
+        float x = text.Draw(batch, label, topLeft, size, px, label.Alignment, colour);
         if (!caret) return;
         var bar = new Xna.Rectangle((int)(x + px * 0.05f), (int)(shown.Y + (shown.Height - px) / 2), Math.Max(1, (int)(px * 0.07f)), (int)px);
         batch.Draw(pixel, bar, colour);

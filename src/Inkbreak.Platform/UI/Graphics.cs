@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Inkbreak.Platform;
 
 /// <summary>A text label; it lets presses through unless told otherwise.</summary>
@@ -5,7 +7,41 @@ public sealed class Text : Widget
 {
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    private string? value = "";
+    private char[] chars = Array.Empty<char>();
+    private int length;
+
+    /// <summary>The text shown. After <see cref="SetNumber"/> the string is made only when someone asks for it.</summary>
+    public string Value
+    {
+        get => value ??= new string(chars, 0, length);
+        set
+        {
+            this.value = value;
+            Revision++;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of a formatted number.</summary>
+    public ReadOnlySpan<char> Characters => value is not null ? value.AsSpan() : chars.AsSpan(0, length);
+
+    /// <summary>Goes up whenever the text changes, so a painter can keep its layout until then.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>
+    /// Shows a prefix followed by a number, formatted into a buffer this label owns: a counter that changes every
+    /// frame costs no new string.
+    /// </summary>
+    public void SetNumber(string prefix, int number, string format)
+    {
+        int needed = prefix.Length + 16 + format.Length;
+        if (chars.Length < needed) chars = new char[needed * 2];
+        prefix.CopyTo(chars);
+        number.TryFormat(chars.AsSpan(prefix.Length), out int written, format, CultureInfo.InvariantCulture);
+        length = prefix.Length + written;
+        value = null;
+        Revision++;
+    }
 
     /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 48f;

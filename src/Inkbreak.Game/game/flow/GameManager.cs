@@ -52,12 +52,28 @@ public sealed class GameManager : SingleInstance<GameManager>
     public void UpdateScore(int score)
     {
         currentScore += score;
-        if (scoreText is not null) scoreText.Value = ScoreLabel(currentScore);
+        scoreText?.SetNumber(ScorePrefix(), currentScore, scoreFormat);
     }
 
     /// <summary>The label for a score: the word in the player's language and at least five digits.</summary>
     public static string ScoreLabel(int score) =>
-        LocalisationSystem.GetLocalisedValue(scoreKey) + " " + score.ToString("00000", CultureInfo.InvariantCulture);
+        LocalisationSystem.GetLocalisedValue(scoreKey) + " " + score.ToString(scoreFormat, CultureInfo.InvariantCulture);
+
+    private const string scoreFormat = "00000";
+    private string? prefixWord;
+    private string prefix = "";
+
+    // The word and a space, made again only when the language gives another word: hits make no strings.
+    private string ScorePrefix()
+    {
+        var word = LocalisationSystem.GetLocalisedValue(scoreKey);
+        if (!ReferenceEquals(word, prefixWord))
+        {
+            prefix = word + " ";
+            prefixWord = word;
+        }
+        return prefix;
+    }
 
     public void CheckBrick()
     {
