@@ -66,6 +66,7 @@ public static class LevelContent
         collectables.AvailableBuffs = CollectableContent.List(buffs: true);
         collectables.AvailableDebuffs = CollectableContent.List(buffs: false);
         collectables.GameObject.AddComponent<CannonBallPool>();
+        collectables.GameObject.AddComponent<CollectablePool>();
 
         root.CreateChild("ProjectileManager").AddComponent<ProjectileManager>().AvailableProjectiles = ProjectileContent.Available();
 

@@ -187,7 +187,7 @@ public class Brick : Behaviour
         // The super ball (buff 1) would otherwise be too common: half its rolls go to the other buffs.
         if (isBuff && i == 1 && World.Random.Range(0, 2) == 0) i = notSBIndexes[World.Random.Range(0, notSBIndexes.Length)];
         if (i >= list.Count) return null;
-        return Instantiate(list[i], Transform.Position);
+        return manager.GetComponent<CollectablePool>() is { } pool ? pool.Drop(list[i], Transform.Position) : Instantiate(list[i], Transform.Position);
     }
 
     public static void UpdateScoreboard(int score) => GameManager.Instance?.UpdateScore(score);

@@ -13,25 +13,15 @@ public sealed class CannonBallPool : Behaviour
 {
     private static readonly Vector2 Parking = new(60f, -1000f);
 
-    private readonly Dictionary<Template, Stack<Ball>> parked = new();
-    private readonly Dictionary<Ball, Template> made = new();
+    private readonly TemplatePool pool = new();
 
     /// <summary>A ball of <paramref name="template"/> at rest at <paramref name="at"/>, with its full life ahead.</summary>
     public Ball? Take(Template template, Vector2 at)
     {
-        if (!parked.TryGetValue(template, out var stack)) parked[template] = stack = new Stack<Ball>();
-        if (!stack.TryPop(out var ball))
-        {
-            ball = Instantiate(template, at, 0f, Transform).GetComponent<Ball>();
-            if (ball is null) return null;
-            made[ball] = template;
-        }
+        var ball = pool.Take(this, template, at, out _).GetComponent<Ball>();
+        if (ball is null) return null;
         ball.timeStartforCannonBall = Ball.cannonBallDuration;
-        if (ball.Body is { } body)
-        {
-            body.Position = at;
-            body.Velocity = Vector2.Zero;
-        }
+        Place(ball, at);
         Show(ball, true);
         return ball;
     }
@@ -39,18 +29,20 @@ public sealed class CannonBallPool : Behaviour
     /// <summary>A ball out of play; one this pool did not make is simply removed.</summary>
     public void Park(Ball ball)
     {
-        if (!made.TryGetValue(ball, out var template))
+        if (!pool.Return(ball.GameObject))
         {
             Destroy(ball.GameObject);
             return;
         }
-        if (ball.Body is { } body)
-        {
-            body.Position = Parking;
-            body.Velocity = Vector2.Zero;
-        }
+        Place(ball, Parking);
         Show(ball, false);
-        parked[template].Push(ball);
+    }
+
+    private static void Place(Ball ball, Vector2 at)
+    {
+        if (ball.Body is not { } body) return;
+        body.Position = at;
+        body.Velocity = Vector2.Zero;
     }
 
     private static void Show(Ball ball, bool shown)

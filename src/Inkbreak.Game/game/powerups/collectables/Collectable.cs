@@ -25,8 +25,12 @@ public abstract class Collectable : Behaviour
 
     private bool isSpent;
 
-    protected override void Start()
+    protected override void Start() => Fall();
+
+    /// <summary>Starts (or, for one taken again from the pool, restarts) the fall, ready to be caught.</summary>
+    public void Fall()
     {
+        isSpent = false;
         if (GetComponent<Rigidbody2D>() is { } body) body.Velocity = new System.Numerics.Vector2(0, -fallSpeed);
     }
 
@@ -39,7 +43,8 @@ public abstract class Collectable : Behaviour
         // A line and the death wall in one step must not both take it.
         isSpent = true;
         if (line) ApplyEffect();
-        Destroy(GameObject);
+        if (GetComponentInParent<CollectablePool>() is { } pool) pool.Return(this);
+        else Destroy(GameObject);
     }
 
     /// <summary>Plays the kind's cue and names the effect above the catch; every kind then adds its effect.</summary>
