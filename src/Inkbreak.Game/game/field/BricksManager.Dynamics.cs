@@ -43,27 +43,27 @@ public sealed partial class BricksManager
     public void ConvertBrickToMovingBrick()
     {
         if (GameManager.Instance is not { ShouldBricksMove: true } || SoaringEagleMovingBricks.Count == 0) return;
-        // Counted by kind rather than by the moving list: kinds placed under other codes move too, and the
+        // Judged by kind rather than by the moving list: kinds placed under other codes move too, and the
         // draw below must find a brick that does not.
-        if (CountStanding() == 0) return;
+        if (!AnyStanding()) return;
         timeStartForConversion -= World.Time.FixedDeltaTime;
         if (timeStartForConversion > 0) return;
         DestroyAndSpawnNewSoaringEagleMovingBrick();
         timeStartForConversion = durationForConversion;
     }
 
-    private int CountStanding()
+    // Asked every step: it stops at the first standing brick rather than counting them all.
+    private bool AnyStanding()
     {
-        int standing = 0;
         for (int i = 0; i < RemainingBricks.Count; i++)
-            if (RemainingBricks[i] is not IMovingBrick && RemainingBricks[i].Exists) standing++;
-        return standing;
+            if (RemainingBricks[i] is not IMovingBrick && RemainingBricks[i].Exists) return true;
+        return false;
     }
 
     /// <summary>A random standing brick gives way to a soaring-eagle moving brick; no score, no drop.</summary>
     public void DestroyAndSpawnNewSoaringEagleMovingBrick()
     {
-        if (CountStanding() == 0) return;
+        if (!AnyStanding()) return;
         Brick old;
         do old = RemainingBricks[World.Random.Range(0, RemainingBricks.Count)];
         while (!old.Exists || old is IMovingBrick);
