@@ -67,6 +67,21 @@ public sealed class DeadEndTests
         Assert.Equal("147", game.TextOf("ContinueBalance"));
     }
 
+    [Fact]
+    public void Continuing_with_too_few_stars_opens_the_store_saying_why()
+    {
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 1, StarCount = 10 }));
+        game.Click("PlayButton");
+        Gui.ShowContinueScreen();
+        game.Host.Step(20);
+
+        game.Click("ContinueButton");
+
+        Assert.True(Gui.inGameStoreScreen.IsShown);
+        Assert.Equal("Not enough stars!", game.TextOf("StoreMessage"));
+        Assert.Equal(10, game.Save.StarCount);
+    }
+
     [Theory]
     [InlineData("ContinueBalance")]
     [InlineData("StoreBalance")]

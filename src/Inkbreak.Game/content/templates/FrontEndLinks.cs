@@ -33,6 +33,13 @@ internal sealed class FrontEndLinks
         }
     }
 
+    /// <summary>The continue offer's yes: with too few stars the store opens, and says why.</summary>
+    public void Continue()
+    {
+        Gui.ContinueButton();
+        if (Gui.isContinueShown && Store.IsShown) StoreMessage.Say("store_not_enough_stars");
+    }
+
     /// <summary>The pause view's menu control: the level ends unplayed (its marker stays spent).</summary>
     public void LeaveLevel()
     {

@@ -77,7 +77,7 @@ internal static class OutcomeViews
         cost.GameObject.AddComponent<StarCostTextScript>();
         Balance(panel, -40, ContinueBalanceTextName);
         var yes = UiParts.Button(panel, ContinueButtonName, new Vector2(0, -180), WideButton, Looks.ButtonPrimary, Color.White,
-            "continue_yes", () => links.Gui.ContinueButton());
+            "continue_yes", links.Continue);
         yes.GameObject.AddComponent<EnterPressesButton>();
         UiParts.Button(panel, DeclineButtonName, new Vector2(0, -350), WideButton, Looks.ButtonFace, Color.White,
             "continue_no", () => links.Gui.DontContinueButton(), captionSize: 48f);
