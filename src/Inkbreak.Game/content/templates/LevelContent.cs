@@ -42,6 +42,8 @@ public static class LevelContent
         field.BrickTemplatesWithTwoHP = BrickKinds.WithTwoHP();
         field.BossTemplates = BossContent.BossTemplates();
 
+        root.CreateChild("HitEffects").AddComponent<HitEffectPool>();
+
         var drawer = root.CreateChild("DrawLine").AddComponent<DrawLine>();
         drawer.lineTemplate = LineContent.Line;
         drawer.markerImage = Marker(hud);

@@ -51,16 +51,20 @@ public static class HitEffects
     /// <summary>A brick broke here for this score.</summary>
     public static void Broken(World world, Vector2 at, int score)
     {
-        world.Instantiate(BreakRing, at);
+        Show(world, BreakRing, at);
         if (score <= 0) return;
-        var popup = world.Instantiate(ScorePopup, at + new Vector2(0, 0.3f));
+        var popup = Show(world, ScorePopup, at + new Vector2(0, 0.3f));
         popup.GetComponent<TextRenderer>()!.Text = score % 100 == 0 && score / 100 < Hundreds.Length
             ? Hundreds[score / 100]
             : "+" + score.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A brick here took damage and stands on.</summary>
-    public static void Damaged(World world, Vector2 at) => world.Instantiate(DamageFlash, at);
+    public static void Damaged(World world, Vector2 at) => Show(world, DamageFlash, at);
+
+    // From the level's pool when it has one (a bare test world has none).
+    private static GameObject Show(World world, Template template, Vector2 at) =>
+        HitEffectPool.Instance is { } pool ? pool.Show(template, at) : world.Instantiate(template, at);
 }
 
 /// <summary>A short-lived effect: rises, grows and fades over its lifetime (game time), then removes itself.</summary>
@@ -82,6 +86,16 @@ public sealed class RiseAndFade : Behaviour
         start = Transform.Position;
     }
 
+    /// <summary>Starts over at <paramref name="at"/>, for an effect taken again from its pool.</summary>
+    public void Restart(Vector2 at)
+    {
+        age = 0f;
+        start = at;
+        Transform.Position = at;
+        Transform.LocalScale = Vector2.One;
+        if (look is not null) look.Color = colour;
+    }
+
     protected override void Update()
     {
         age += World.Time.DeltaTime;
@@ -92,6 +106,8 @@ public sealed class RiseAndFade : Behaviour
         Transform.LocalScale = new Vector2(s, s);
         // Full strength for the first third, then a fade.
         if (look is not null) look.Color = colour.WithAlpha(colour.A * (t < 0.33f ? 1f : (1f - t) / 0.67f));
-        if (t >= 1f) Destroy(GameObject);
+        if (t < 1f) return;
+        if (GetComponentInParent<HitEffectPool>() is { } pool) pool.Return(GameObject);
+        else Destroy(GameObject);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkbreak.Platform;
 
-namespace Inkbreak.Game.Powerups;
+namespace Inkbreak.Game;
 
 /// <summary>
 /// Objects made from templates and kept for reuse: a returned one waits on a stack of its template until taken
