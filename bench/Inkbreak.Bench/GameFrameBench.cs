@@ -117,7 +117,9 @@ public class BossFightBench
 /// <summary>
 /// The living field against the plain one, in one run: a frame with 30 moving bricks, 6 laser bricks firing,
 /// 20 projectiles in flight and 42 balls on a full field, and the full field held with 42 balls (the baseline).
-/// Each operation runs 60 frames; figures are per frame.
+/// The parts' rows tell the costs apart: the living field without projectiles, with its moving bricks held in
+/// their cells, and with both. Each operation runs 60 frames; figures are per frame; each case runs in its own
+/// process, so each boots its own game.
 /// </summary>
 [MemoryDiagnoser]
 public class LivingFieldBench
@@ -134,9 +136,20 @@ public class LivingFieldBench
     }
 
     [GlobalSetup(Target = nameof(LivingField))]
-    public void SetupLiving()
+    public void SetupLiving() => SetUpLiving(projectiles: true, wandering: true);
+
+    [GlobalSetup(Target = nameof(LivingFieldNoProjectiles))]
+    public void SetupNoProjectiles() => SetUpLiving(projectiles: false, wandering: true);
+
+    [GlobalSetup(Target = nameof(LivingFieldBricksHeld))]
+    public void SetupBricksHeld() => SetUpLiving(projectiles: true, wandering: false);
+
+    [GlobalSetup(Target = nameof(LivingFieldBricksHeldNoProjectiles))]
+    public void SetupBricksHeldNoProjectiles() => SetUpLiving(projectiles: false, wandering: false);
+
+    private void SetUpLiving(bool projectiles, bool wandering)
     {
-        living = LivingFieldScene.Build();
+        living = LivingFieldScene.Build(projectiles: projectiles, wandering: wandering);
         for (int i = 0; i < 600; i++) living.Frame();
     }
 
@@ -148,6 +161,24 @@ public class LivingFieldBench
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
     public void LivingField()
+    {
+        for (int i = 0; i < FramesPerOp; i++) living.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void LivingFieldNoProjectiles()
+    {
+        for (int i = 0; i < FramesPerOp; i++) living.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void LivingFieldBricksHeld()
+    {
+        for (int i = 0; i < FramesPerOp; i++) living.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void LivingFieldBricksHeldNoProjectiles()
     {
         for (int i = 0; i < FramesPerOp; i++) living.Frame();
     }

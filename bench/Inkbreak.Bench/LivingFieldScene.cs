@@ -14,7 +14,8 @@ namespace Inkbreak.Bench;
 /// and projectiles topped up to 20 in flight each frame (the lasers' pairs among them). The moving bricks leave
 /// their cells and wander over the field; one that strays below the bottom row is hit like in play, and a
 /// fresh moving brick takes its place at the top (inside the frame, so its cost counts), so the field keeps
-/// 30 however long the run. <see cref="Deaths"/> counts those frames.
+/// 30 however long the run. <see cref="Deaths"/> counts those frames. To tell the parts' costs apart, the
+/// projectiles can be left out and the moving bricks held in their cells (still awake kinematic bodies).
 /// </summary>
 internal sealed class LivingFieldScene
 {
@@ -29,7 +30,15 @@ internal sealed class LivingFieldScene
 
     private readonly Random random = new(11);
 
-    private LivingFieldScene(HeadlessHost host) => Host = host;
+    private readonly bool projectiles;
+    private readonly bool wandering;
+
+    private LivingFieldScene(HeadlessHost host, bool projectiles, bool wandering)
+    {
+        Host = host;
+        this.projectiles = projectiles;
+        this.wandering = wandering;
+    }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -43,14 +52,17 @@ internal sealed class LivingFieldScene
     /// <summary>Something was broken or replaced: a moving brick, or the standing brick one left behind.</summary>
     public int Events => Deaths + GameManager.Instance!.currentScore;
 
-    public static LivingFieldScene Build(bool sound = true)
+    public static LivingFieldScene Build(bool sound = true, bool projectiles = true, bool wandering = true)
     {
         var host = GameWorld.Headless(seed: 7);
         host.Step();
-        var scene = new LivingFieldScene(host);
+        var scene = new LivingFieldScene(host, projectiles, wandering);
         scene.StartLevel(sound);
         foreach (var brick in BricksManager.Instance!.RemainingBricks)
-            if (brick is not IMovingBrick and not LaserBrickBlue) brick.Hitpoints = 0;
+        {
+            if (brick is IMovingBrick) scene.Hold(brick);
+            else if (brick is not LaserBrickBlue) brick.Hitpoints = 0;
+        }
         GameScene.CloseFloor(host.World);
         GameScene.Launch(host);
         GameScene.BringBallsTo(host, GameScene.BallCount);
@@ -61,7 +73,7 @@ internal sealed class LivingFieldScene
     public void Frame()
     {
         var manager = ProjectileManager.Instance!;
-        while (manager.InFlight.Count < ProjectilesInFlight)
+        while (projectiles && manager.InFlight.Count < ProjectilesInFlight)
             manager.SpawnProjectiles(new Vector2(-5.5f + 11f * random.NextSingle(), 9.5f), 1);
         World.Step(HeadlessHost.FrameSeconds);
         var field = BricksManager.Instance!;
@@ -71,10 +83,17 @@ internal sealed class LivingFieldScene
             var obj = World.Instantiate(template, new Vector2(-5.5f + 11f * random.NextSingle(), 10.3f));
             obj.Transform.SetParent(field.bricksContainer!.Transform);
             var brick = obj.GetComponent<Brick>()!;
+            Hold(brick);
             field.RemainingBricks.Add(brick);
             field.MovingBricks.Add(brick);
             Deaths++;
         }
+    }
+
+    /// <summary>A held moving brick keeps moving to where it is: its body stays awake but never travels.</summary>
+    private void Hold(Brick brick)
+    {
+        if (!wandering) brick.speed = 0f;
     }
 
     private void StartLevel(bool sound)
