@@ -3,7 +3,10 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Frontend;
 
-/// <summary>A label that says one message at a time by its key (with an optional number), in the active language.</summary>
+/// <summary>
+/// A label that says one message at a time by its key (with an optional number), in the active language.
+/// A message belongs to the showing it was said in: hidden, the label forgets it.
+/// </summary>
 public sealed class LocalisedMessage : Behaviour
 {
     private Text? text;
@@ -17,6 +20,8 @@ public sealed class LocalisedMessage : Behaviour
     }
 
     protected override void OnDestroy() => DropDownScript.OnLanguageChange -= OnLanguageChange;
+
+    protected override void OnDisable() => Say(null);
 
     public string? Key => key;
 

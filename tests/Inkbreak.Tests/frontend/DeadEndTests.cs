@@ -80,6 +80,13 @@ public sealed class DeadEndTests
         Assert.True(Gui.inGameStoreScreen.IsShown);
         Assert.Equal("Not enough stars!", game.TextOf("StoreMessage"));
         Assert.Equal(10, game.Save.StarCount);
+
+        // Closed and opened again, the store starts without the old message.
+        game.Click("StoreCloseButton");
+        game.Host.StepSeconds(1f);
+        Gui.inGameStoreScreen.Show();
+        game.Host.Step(20);
+        Assert.Equal("", game.TextOf("StoreMessage"));
     }
 
     [Theory]
