@@ -200,7 +200,7 @@ public sealed class Player
     {
         gone.Clear();
         foreach (var (obj, last) in falling)
-            if (!obj.Exists || !obj.ActiveInHierarchy)
+            if (!obj.Exists || !obj.ActiveInHierarchy || !obj.CompareTag(CollectableContent.Tag))
             {
                 gone.Add(obj);
                 if (last.Y > DrawLine.drawingLimitDown + 0.3f) Caught++;

@@ -188,14 +188,14 @@ public sealed class RandomPlaySoakTests
     private readonly Dictionary<GameObject, float> falling = new();
     private readonly List<GameObject> fallingNow = new();
 
-    /// <summary>Collectables gone (removed, or switched off by their pool) since the last step while still above the death wall: caught by a line.</summary>
+    /// <summary>Collectables gone (removed, or parked untagged by their pool) since the last step while still above the death wall: caught by a line.</summary>
     private int CountCatches()
     {
         fallingNow.Clear();
         run.World.Objects.FindGameObjectsWithTag(CollectableContent.Tag, fallingNow);
         int caught = 0;
         foreach (var (obj, y) in falling)
-            if ((!obj.Exists || !obj.ActiveInHierarchy) && y > LevelContent.DeathWallTopY + 0.5f) caught++;
+            if ((!obj.Exists || !obj.CompareTag(CollectableContent.Tag)) && y > LevelContent.DeathWallTopY + 0.5f) caught++;
         falling.Clear();
         foreach (var obj in fallingNow) falling[obj] = obj.Transform.Position.Y;
         return caught;

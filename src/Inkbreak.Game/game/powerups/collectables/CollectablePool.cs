@@ -1,14 +1,18 @@
 using System.Numerics;
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Powerups;
 
 /// <summary>
-/// The collectables that dying bricks drop, reused: a caught or lost one is switched off (so nothing finds it
-/// or touches it) until a brick drops its kind again. It lives on the collectable manager's object.
+/// The collectables that dying bricks drop, reused: a caught or lost one waits parked far below the field,
+/// hidden, still and untagged (so nothing that looks for collectables finds it), until a brick drops its kind
+/// again. Parking rather than switching off keeps its physics body, which would otherwise be made anew.
 /// </summary>
 public sealed class CollectablePool : Behaviour
 {
+    private static readonly Vector2 Parking = new(-60f, -1000f);
+
     private readonly TemplatePool pool = new();
 
     /// <summary>A collectable of <paramref name="template"/> starting its fall at <paramref name="at"/>.</summary>
@@ -17,9 +21,9 @@ public sealed class CollectablePool : Behaviour
         var obj = pool.Take(this, template, at, out bool reused);
         if (reused && obj.GetComponent<Collectable>() is { } collectable)
         {
-            obj.Transform.Position = at;
-            if (obj.GetComponent<Rigidbody2D>() is { } body) body.Position = at;
-            obj.SetActive(true);
+            Place(obj, at);
+            Show(obj, true);
+            obj.Tag = CollectableContent.Tag;
             collectable.Fall();
         }
         return obj;
@@ -28,7 +32,27 @@ public sealed class CollectablePool : Behaviour
     /// <summary>A collectable out of play; one this pool did not make is simply removed.</summary>
     public void Return(Collectable collectable)
     {
-        if (pool.Return(collectable.GameObject)) collectable.GameObject.SetActive(false);
-        else Destroy(collectable.GameObject);
+        var obj = collectable.GameObject;
+        if (!pool.Return(obj))
+        {
+            Destroy(obj);
+            return;
+        }
+        Place(obj, Parking);
+        Show(obj, false);
+        obj.Tag = GameObject.Untagged;
+    }
+
+    private static void Place(GameObject obj, Vector2 at)
+    {
+        obj.Transform.Position = at;
+        if (obj.GetComponent<Rigidbody2D>() is not { } body) return;
+        body.Position = at;
+        body.Velocity = Vector2.Zero;
+    }
+
+    private static void Show(GameObject obj, bool shown)
+    {
+        if (obj.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = shown;
     }
 }
