@@ -51,9 +51,11 @@ internal static class AllocationReport
 
         output.WriteLine();
         output.WriteLine($"boss fight: the Venn boss with a full batch in flight, {GameScene.BallCount} balls, cues off");
-        output.WriteLine("(every hit on the boss writes the score label's text and may drop a collectable)");
+        output.WriteLine("(every hit on the boss updates the score label and may drop a collectable)");
         var venn = BossScene.VennFight(wholeVolley: false, sound: false);
-        Report(output, venn.World, venn.Frame);
+        // A longer warm-up: the collectable pool grows until it holds as many drops as fall at once.
+        for (int i = 0; i < 10 * Warmup; i++) venn.Frame();
+        Report(output, venn.World, venn.Frame, warmup: 0);
         output.WriteLine($"  projectiles in flight: {venn.InFlight}, balls: {venn.Balls}, objects: {venn.Objects}");
 
         output.WriteLine();
@@ -72,7 +74,7 @@ internal static class AllocationReport
 
         output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
-        output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects, score texts)");
+        output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects)");
         using var live = GameScene.LivePlay();
         Report(output, live.World, live.Frame, warmup: 0, frames: LivePlayFrames);
         output.WriteLine($"  bricks left after {LivePlayFrames} frames: {live.BrickCount} of 325");
