@@ -66,74 +66,40 @@ public class GameLivePlayBench
 /// The busiest boss fight against the plain full field, per frame, in one run: the Venn boss with a full batch
 /// (4 projectiles) or its whole volley (13) in flight and 42 balls (<see cref="BossScene"/>), and the full
 /// 13 × 25 field held full with 42 balls.
-/// Each case runs in its own process, so each boots its own game.
 /// </summary>
 [MemoryDiagnoser]
-public class BossFightBench
+public class BossFightBench : SceneFrameBench
 {
-    public const int FramesPerOp = 60;
-    private Action frame = null!;
-
     [GlobalSetup(Target = nameof(FullField))]
-    public void SetUpField()
-    {
-        var scene = GameScene.HeldFull();
-        frame = scene.Frame;
-        for (int i = 0; i < 600; i++) frame();
-    }
+    public void SetUpField() => Use(GameScene.HeldFull().Frame);
 
     [GlobalSetup(Target = nameof(VennFullBatch))]
-    public void SetUpVennBatch() => SetUpVenn(wholeVolley: false);
+    public void SetUpVennBatch() => Use(BossScene.VennFight(wholeVolley: false).Frame);
 
     [GlobalSetup(Target = nameof(VennWholeVolley))]
-    public void SetUpVennVolley() => SetUpVenn(wholeVolley: true);
-
-    private void SetUpVenn(bool wholeVolley)
-    {
-        var scene = BossScene.VennFight(wholeVolley);
-        frame = scene.Frame;
-        for (int i = 0; i < 600; i++) frame();
-    }
+    public void SetUpVennVolley() => Use(BossScene.VennFight(wholeVolley: true).Frame);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
-    public void FullField()
-    {
-        for (int i = 0; i < FramesPerOp; i++) frame();
-    }
+    public void FullField() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void VennFullBatch()
-    {
-        for (int i = 0; i < FramesPerOp; i++) frame();
-    }
+    public void VennFullBatch() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void VennWholeVolley()
-    {
-        for (int i = 0; i < FramesPerOp; i++) frame();
-    }
+    public void VennWholeVolley() => RunFrames();
 }
 
 /// <summary>
 /// The living field against the plain one, in one run: a frame with 30 moving bricks, 6 laser bricks firing,
 /// 20 projectiles in flight and 42 balls on a full field, and the full field held with 42 balls (the baseline).
 /// The parts' rows tell the costs apart: the living field without projectiles, with its moving bricks held in
-/// their cells, and with both. Each operation runs 60 frames; figures are per frame; each case runs in its own
-/// process, so each boots its own game.
+/// their cells, and with both.
 /// </summary>
 [MemoryDiagnoser]
-public class LivingFieldBench
+public class LivingFieldBench : SceneFrameBench
 {
-    public const int FramesPerOp = 60;
-    private GameScene plain = null!;
-    private LivingFieldScene living = null!;
-
     [GlobalSetup(Target = nameof(PlainFullField))]
-    public void SetupPlain()
-    {
-        plain = GameScene.HeldFull();
-        for (int i = 0; i < 600; i++) plain.Frame();
-    }
+    public void SetupPlain() => Use(GameScene.HeldFull().Frame);
 
     [GlobalSetup(Target = nameof(LivingField))]
     public void SetupLiving() => SetUpLiving(projectiles: true, wandering: true);
@@ -147,79 +113,42 @@ public class LivingFieldBench
     [GlobalSetup(Target = nameof(LivingFieldBricksHeldNoProjectiles))]
     public void SetupBricksHeldNoProjectiles() => SetUpLiving(projectiles: false, wandering: false);
 
-    private void SetUpLiving(bool projectiles, bool wandering)
-    {
-        living = LivingFieldScene.Build(projectiles: projectiles, wandering: wandering);
-        for (int i = 0; i < 600; i++) living.Frame();
-    }
+    private void SetUpLiving(bool projectiles, bool wandering) =>
+        Use(LivingFieldScene.Build(projectiles: projectiles, wandering: wandering).Frame);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
-    public void PlainFullField()
-    {
-        for (int i = 0; i < FramesPerOp; i++) plain.Frame();
-    }
+    public void PlainFullField() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void LivingField()
-    {
-        for (int i = 0; i < FramesPerOp; i++) living.Frame();
-    }
+    public void LivingField() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void LivingFieldNoProjectiles()
-    {
-        for (int i = 0; i < FramesPerOp; i++) living.Frame();
-    }
+    public void LivingFieldNoProjectiles() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void LivingFieldBricksHeld()
-    {
-        for (int i = 0; i < FramesPerOp; i++) living.Frame();
-    }
+    public void LivingFieldBricksHeld() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void LivingFieldBricksHeldNoProjectiles()
-    {
-        for (int i = 0; i < FramesPerOp; i++) living.Frame();
-    }
+    public void LivingFieldBricksHeldNoProjectiles() => RunFrames();
 }
 
 /// <summary>
 /// The busiest power-up scene against the plain full field, per frame, in one run: the full field with the most
 /// balls multi-ball can make, both cannons firing and ten collectables falling (<see cref="PowerupScene"/>),
-/// and the full field with 42 balls. Each case runs in its own process, so each boots its own game.
+/// and the full field with 42 balls.
 /// </summary>
 [MemoryDiagnoser]
-public class PowerupBench
+public class PowerupBench : SceneFrameBench
 {
-    public const int FramesPerOp = 60;
-    private Action frame = null!;
-
     [GlobalSetup(Target = nameof(FullField))]
-    public void SetUpField()
-    {
-        var scene = GameScene.HeldFull();
-        frame = scene.Frame;
-        for (int i = 0; i < 600; i++) frame();
-    }
+    public void SetUpField() => Use(GameScene.HeldFull().Frame);
 
     [GlobalSetup(Target = nameof(PowerUps))]
-    public void SetUpPowerUps()
-    {
-        var scene = PowerupScene.Build();
-        frame = scene.Frame;
-        for (int i = 0; i < 600; i++) frame();
-    }
+    public void SetUpPowerUps() => Use(PowerupScene.Build().Frame);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
-    public void FullField()
-    {
-        for (int i = 0; i < FramesPerOp; i++) frame();
-    }
+    public void FullField() => RunFrames();
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void PowerUps()
-    {
-        for (int i = 0; i < FramesPerOp; i++) frame();
-    }
+    public void PowerUps() => RunFrames();
 }
