@@ -1,4 +1,7 @@
+using System.Numerics;
+using Inkbreak.Game;
 using Inkbreak.Game.Bosses;
+using Inkbreak.Game.Content.Templates.Bosses;
 using Inkbreak.Game.Powerups;
 using Inkbreak.Platform;
 using Inkbreak.Tests.Field;
@@ -82,16 +85,63 @@ public sealed class VennBossTests
         venn.Spawner(0);
         venn.Attacker(0);
         venn.Spawner(1);
-        ProjectileManager.Instance!.SpawnProjectiles(new System.Numerics.Vector2(2, 2), 2);
+        ProjectileManager.Instance!.SpawnProjectiles(new Vector2(2, 2), 2);
         run.Host.Step(3);
 
         venn.DestroyVennProjectiles();
         run.Host.Step();
         Assert.Empty(ProjectileManager.Instance.InFlight);
-        Assert.All(venn.firstBatch.Concat(venn.secondBatch), p => Assert.False(p.Exists));
+        Assert.Empty(Hanging());
+        // Back in the pool: out of play, hidden and parked far below the field.
+        Assert.All(venn.firstBatch.Concat(venn.secondBatch), p =>
+            Assert.True(!p.InFlight && !Shown(p) && p.Transform.Position.Y < -100f && p.Body!.Position.Y < -100f));
         Assert.Equal(3, venn.firstBatch.Count);
 
         venn.Attacker(0); // entries no longer in play are skipped
         run.Host.Step();
+        Assert.All(venn.firstBatch, p => Assert.True(!p.InFlight && p.Body!.Position.Y < -100f));
+    }
+
+    private static bool Shown(Projectile p) => p.GetComponent<SpriteRenderer>()!.Enabled;
+
+    /// <summary>What a hanging orb is, in the order of its batch.</summary>
+    private List<object> Hangs(List<Projectile> batch) => batch.Select(p => (object)(p.Transform.Parent == venn.Transform,
+        p.Transform.LocalPosition, p.Transform.LocalRotation, p.Transform.LocalScale, p.Transform.LocalZ,
+        p.GetComponent<SpriteRenderer>()!.Color, Shown(p), p.GameObject.Layer, p.GameObject.Tag,
+        p.Body!.BodyType, p.Body.Velocity, p.Body.Mass, p.InFlight)).ToList();
+
+    [Fact]
+    public void An_orb_back_from_the_pool_hangs_and_falls_exactly_as_a_fresh_one_and_its_old_batch_no_longer_launches_it()
+    {
+        venn.Spawner(3);
+        var fresh = venn.lastBatch.ToList();
+        var freshHangs = Hangs(fresh);
+        venn.Attacker(3);
+        run.Host.Step(10);
+        var freshFall = fresh.Select(p => p.Body!.Velocity).ToList();
+        Assert.All(freshFall, v => Assert.Equal(new Vector2(0, -VennBossTemplate.ProjectileSpeed), v));
+        venn.DestroyVennProjectiles();
+        run.Host.Step();
+
+        venn.Spawner(3);
+        Assert.Equal(fresh.ToHashSet(), venn.lastBatch.ToHashSet());
+        Assert.Equal(freshHangs, Hangs(venn.lastBatch));
+        run.Host.Step();
+        // The body left its parking place for the boss with the object.
+        Assert.All(venn.lastBatch, p => Assert.True(Vector2.Distance(p.Body!.Position, p.Transform.Position) < 0.2f));
+        var order = venn.lastBatch.ToList();
+        venn.Attacker(3);
+        run.Host.Step(10);
+        Assert.Equal(freshFall, order.Select(p => p.Body!.Velocity));
+        Assert.Equal(fresh.Count, run.Host.FindWithTag(Tags.Projectile).Length);
+
+        // Three of them hang again as the first batch; the shared batch's attack leaves them hanging.
+        venn.DestroyVennProjectiles();
+        venn.Spawner(0);
+        Assert.All(venn.firstBatch, p => Assert.Contains(p, fresh));
+        venn.Attacker(3);
+        run.Host.Step();
+        Assert.Equal(3, Hanging().Count);
+        Assert.All(venn.firstBatch, p => Assert.False(Falling(p)));
     }
 }

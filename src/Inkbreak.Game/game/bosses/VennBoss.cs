@@ -51,14 +51,22 @@ public sealed class VennBoss : Behaviour
     /// <summary>One projectile hanging on the boss at <paramref name="relativePosition"/>, in its set's colour.</summary>
     public void SpawnVennProjectile(Vector2 relativePosition, int colorIndex, int spawnIndex)
     {
-        if (projectileTemplate is null) return;
-        var obj = Instantiate(projectileTemplate, Transform);
-        var t = obj.Transform;
+        if (projectileTemplate is null || Hold(projectileTemplate, relativePosition) is not { } projectile) return;
+        projectile.Transform.LocalScale = new Vector2(ProjectileScale);
+        if (projectile.GetComponent<SpriteRenderer>() is { } sr)
+            sr.Color = colorIndex < colorList.Length ? colorList[colorIndex] : Color.White;
+        // A reused projectile may still be listed in the batch it last flew with; that batch's attack must not launch it.
+        for (int i = 0; i <= 3; i++) Batch(i)!.Remove(projectile);
+        Batch(spawnIndex)?.Add(projectile);
+    }
+
+    /// <summary>From the level's projectile pool; where there is none (the gallery), made here.</summary>
+    private Projectile? Hold(Template template, Vector2 relativePosition)
+    {
+        if (ProjectileManager.Instance is { } manager) return manager.Hold(template, Transform, relativePosition);
+        var t = Instantiate(template, Transform).Transform;
         t.LocalPosition = relativePosition;
-        t.LocalRotation = 0f;
-        t.LocalScale = new Vector2(ProjectileScale);
-        if (obj.GetComponent<SpriteRenderer>() is { } sr && colorIndex < colorList.Length) sr.Color = colorList[colorIndex];
-        if (obj.GetComponent<Projectile>() is { } projectile) Batch(spawnIndex)?.Add(projectile);
+        return t.GameObject.GetComponent<Projectile>();
     }
 
     /// <summary>

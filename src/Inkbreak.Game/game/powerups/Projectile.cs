@@ -16,11 +16,8 @@ public abstract class Projectile : Behaviour
     public const float lineHit = 1f;
     public const float deathWallHit = 5f;
 
-    /// <summary>The manager whose pool this projectile returns to; none for projectiles a boss holds.</summary>
+    /// <summary>The manager whose pool this projectile returns to; none for one made outside a level's pool.</summary>
     internal ProjectileManager? pool;
-
-    /// <summary>The template a pooled projectile was made from.</summary>
-    internal Template? template;
 
     public Rigidbody2D? Body { get; private set; }
 

@@ -5,9 +5,9 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Powerups;
 
 /// <summary>
-/// Fires projectiles from the level's two templates (0: ordinary, 1: laser) and launches the ones a boss
-/// already holds. Fired copies are pooled: one out of play waits parked below the field, hidden, until it is
-/// fired again, so steady firing makes no new objects.
+/// Fires projectiles from the level's two templates (0: ordinary, 1: laser), hands out the ones a boss holds
+/// before it launches them, and launches those. Every copy is pooled: one out of play waits parked below the
+/// field, hidden and asleep, until it is fired or held again, so steady attacks make no new objects.
 /// </summary>
 public sealed class ProjectileManager : SingleInstance<ProjectileManager>
 {
@@ -21,7 +21,7 @@ public sealed class ProjectileManager : SingleInstance<ProjectileManager>
 
     public List<Template> AvailableProjectiles = new();
 
-    private readonly Dictionary<Template, Stack<Projectile>> pools = new();
+    private readonly TemplatePool pool = new();
     private readonly List<Projectile> inFlight = new();
     private readonly List<Projectile> sending = new();
 
@@ -58,6 +58,8 @@ public sealed class ProjectileManager : SingleInstance<ProjectileManager>
             if (p.Body is null) continue;
             p.Body.BodyType = RigidbodyType2D.Dynamic;
             p.InFlight = true;
+            // A pooled one is watched from now on, like a fired one, in case it leaves the field.
+            if (p.pool == this && !inFlight.Contains(p)) inFlight.Add(p);
             p.Body.AddForce(down * (balls?.CalculateBallSpeedVennBoss(down) ?? 0f));
         }
         sending.Clear();
@@ -85,25 +87,47 @@ public sealed class ProjectileManager : SingleInstance<ProjectileManager>
         body.AddForce(d * scale);
     }
 
+    /// <summary>
+    /// A projectile of <paramref name="template"/> hanging on <paramref name="holder"/> at
+    /// <paramref name="localPosition"/>: kinematic, still, shown and in play, riding along until
+    /// <see cref="SendProjectiles"/> launches it.
+    /// </summary>
+    public Projectile? Hold(Template template, Transform holder, Vector2 localPosition)
+    {
+        var p = Take(template);
+        if (p is null) return null;
+        var t = p.Transform;
+        t.SetParent(holder, worldPositionStays: false);
+        t.LocalPosition = localPosition;
+        t.LocalRotation = 0f;
+        if (p.Body is { } body)
+        {
+            body.BodyType = RigidbodyType2D.Kinematic;
+            body.Velocity = Vector2.Zero;
+        }
+        Show(p, true);
+        p.InFlight = true;
+        return p;
+    }
+
     private Projectile? Take(Template template)
     {
-        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<Projectile>();
-        if (pool.TryPop(out var parked)) return parked;
-        var made = Instantiate(template, Parking, parent: Transform).GetComponent<Projectile>();
-        if (made is null)
+        var p = pool.Take(this, template, Parking, out _).GetComponent<Projectile>();
+        if (p is null)
         {
             World.Log.Error($"Projectile template {template.Name} has no projectile.");
             return null;
         }
-        made.pool = this;
-        made.template = template;
-        return made;
+        p.pool = this;
+        return p;
     }
 
-    /// <summary>A pooled projectile out of play: parked, still and hidden until fired again.</summary>
+    /// <summary>A pooled projectile out of play: back under the manager, parked, still and hidden until taken again.</summary>
     internal void Release(Projectile p)
     {
         inFlight.Remove(p);
+        // Local placement kept, so one held again comes back exactly as it was made; the parking sets where it is.
+        p.Transform.SetParent(Transform, worldPositionStays: false);
         if (p.Body is { } body)
         {
             body.Position = Parking;
@@ -112,7 +136,7 @@ public sealed class ProjectileManager : SingleInstance<ProjectileManager>
             body.Sleep();
         }
         Show(p, false);
-        if (p.template is { } t && pools.TryGetValue(t, out var pool)) pool.Push(p);
+        pool.Return(p.GameObject);
     }
 
     private static void Show(Projectile p, bool shown)
