@@ -80,9 +80,8 @@ internal sealed class LivingFieldScene
         for (int missing = MovingCount - Moving; missing > 0; missing--)
         {
             var template = field.BrickTemplates[MovingCodes[random.Next(MovingCodes.Length)] - 1]!;
-            var obj = World.Instantiate(template, new Vector2(-5.5f + 11f * random.NextSingle(), 10.3f));
-            obj.Transform.SetParent(field.bricksContainer!.Transform);
-            var brick = obj.GetComponent<Brick>()!;
+            // From the field's pool, as the game takes its replacements.
+            var brick = field.Spawn(template, new Vector2(-5.5f + 11f * random.NextSingle(), 10.3f), 0f)!;
             Hold(brick);
             field.RemainingBricks.Add(brick);
             field.MovingBricks.Add(brick);

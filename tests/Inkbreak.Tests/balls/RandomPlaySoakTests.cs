@@ -287,6 +287,8 @@ public sealed class RandomPlaySoakTests
 
     private void CheckMovingBricks(int step)
     {
+        // A brick parked for reuse comes back as a new one, maybe outside the rectangle it has yet to enter.
+        movingInside.RemoveWhere(b => !b.InField);
         foreach (var brick in LevelRun.Field.RemainingBricks)
         {
             if (brick is not IMovingBrick || !brick.Exists) continue;

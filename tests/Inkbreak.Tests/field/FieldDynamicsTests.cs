@@ -72,17 +72,18 @@ public sealed class FieldDynamicsTests
         invisible[2].Hitpoints = 1;
         invisible[2].ApplyCollisionLogic(new NormalBall());
         run.Host.Step(30);
-        Assert.All(invisible, b => Assert.True(b.Exists));
+        Assert.All(invisible, b => Assert.True(b.InField));
+        var places = invisible.Select(b => b.Transform.Position).ToHashSet();
 
         var plain = field.RemainingBricks.Single(b => b is not InvisibleBrick);
         plain.ApplyCollisionLogic(new NormalBall());
         run.Steps(1);
         run.Host.Step();
         Assert.False(field.checkInvisibles);
-        Assert.All(invisible, b => Assert.False(b.Exists));
+        Assert.All(invisible, b => Assert.False(b.InField));
         Assert.Equal(3, field.RemainingBricks.Count);
         Assert.DoesNotContain(field.RemainingBricks, b => b is InvisibleBrick);
         Assert.Equal(new[] { 1, 2, 2 }, field.RemainingBricks.Select(b => b.Hitpoints).Order());
-        Assert.Equal(invisible.Select(b => b.Transform.Position).ToHashSet(), field.RemainingBricks.Select(b => b.Transform.Position).ToHashSet());
+        Assert.Equal(places, field.RemainingBricks.Select(b => b.Transform.Position).ToHashSet());
     }
 }

@@ -45,9 +45,9 @@ public sealed class SpecialBrickTests
         Assert.Equal(200 + 8 * 200 + 3 * 200, LevelRun.Manager.currentScore);
         Assert.Equal(survivors.ToHashSet(), field.RemainingBricks.ToHashSet());
         Assert.Empty(field.GrayBricks);
-        Assert.True(portal.GameObject.Exists);
+        Assert.True(portal.InField);
         Assert.Equal(2, Cues(run, "BombBrick"));
-        Assert.All(bombs, b => Assert.False(b.GameObject.Exists));
+        Assert.All(bombs, b => Assert.False(b.InField));
         Assert.Empty(run.Host.Errors);
     }
 
@@ -60,7 +60,7 @@ public sealed class SpecialBrickTests
         field.RemainingBossBricks.Add(standIn);
         field.RemainingBricks.OfType<BombBrick>().Single().ApplyCollisionLogic(new FakeBall());
         run.Host.StepSeconds(1f);
-        Assert.True(standIn.GameObject.Exists);
+        Assert.True(standIn.InField);
         Assert.Contains(standIn, field.RemainingBricks);
         Assert.Equal(200, LevelRun.Manager.currentScore);
     }
@@ -106,7 +106,7 @@ public sealed class SpecialBrickTests
         if (!dead) Assert.Equal(left, brick.Hitpoints);
         Assert.Equal(!dead, field.RemainingBricks.Contains(brick) || field.GrayBricks.Contains(brick));
         run.Host.StepSeconds(1f);
-        Assert.Equal(!dead, brick.GameObject.Exists);
+        Assert.Equal(!dead, brick.InField);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public static class LevelContent
         field.BrickTemplatesWithOneHP = BrickKinds.WithOneHP();
         field.BrickTemplatesWithTwoHP = BrickKinds.WithTwoHP();
         field.BossTemplates = BossContent.BossTemplates();
+        field.GameObject.AddComponent<BrickPool>();
 
         root.CreateChild("HitEffects").AddComponent<HitEffectPool>();
 

@@ -72,11 +72,11 @@ public sealed class BombBrick : Brick
             if (brick is BombBrick bomb)
             {
                 bomb.PlayAnimationOfBrick();
-                Destroy(bomb.GameObject, bomb.eraseAnimTime - 0.1f);
+                bomb.RemoveFromPlay(bomb.eraseAnimTime - 0.1f);
             }
             else
             {
-                Destroy(brick.GameObject);
+                brick.RemoveFromPlay();
             }
         }
         caught.Clear();

@@ -51,6 +51,17 @@ public class Brick : Behaviour
     /// <summary>False once the brick is dying or replaced.</summary>
     internal bool TakesHits => !isAnimationPlaying && !isReplaced;
 
+    /// <summary>Waiting in the field's pool for reuse: out of play, though its object still exists.</summary>
+    public bool IsParked { get; private set; }
+
+    /// <summary>In the field: standing, or playing its erase; false once destroyed or parked for reuse.</summary>
+    public bool InField => Exists && !IsParked;
+
+    // Set once the brick is on its way to the pool, so it is sent there once.
+    internal bool isLeaving;
+
+    private float speedAtStart;
+
     // The ball and physics step of the last hit taken.
     private IBall? lastHitBall;
     private double lastHitStep = -1;
@@ -66,6 +77,7 @@ public class Brick : Behaviour
         brickRb = GetComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
         healthAtStart = Hitpoints;
+        speedAtStart = speed;
         if (anim is not null) eraseAnimTime = GetAnimTime(anim, EraseClipName);
     }
 
@@ -147,8 +159,47 @@ public class Brick : Behaviour
         UpdateScoreboard(score);
         HitEffects.Broken(World, Transform.Position, score);
         LeaveFieldLists();
-        Destroy(GameObject, removalDelay);
+        RemoveFromPlay(removalDelay);
     }
+
+    /// <summary>
+    /// Out of play after <paramref name="delay"/> seconds of game time (0: at the end of the frame): back to the
+    /// field's pool, which reuses it, or destroyed when there is none.
+    /// </summary>
+    protected internal void RemoveFromPlay(float delay = 0f)
+    {
+        if (BricksManager.Instance?.Pool is { } pool) pool.Retire(this, delay);
+        else Destroy(GameObject, delay);
+    }
+
+    /// <summary>Stops its animations on the way into the pool: a parked brick does nothing.</summary>
+    internal void Park()
+    {
+        IsParked = true;
+        if (anim is not null) anim.Enabled = false;
+    }
+
+    /// <summary>
+    /// Back in play from the pool (its look already restored): hit points, flags and wandering as a new brick of
+    /// its kind has them, and its animations starting over in their first state.
+    /// </summary>
+    internal void Reuse()
+    {
+        IsParked = false;
+        isLeaving = false;
+        Hitpoints = healthAtStart;
+        speed = speedAtStart;
+        isAnimationPlaying = false;
+        isReplaced = false;
+        lastHitBall = null;
+        lastHitStep = -1;
+        isClose = true;
+        OnReuse();
+        if (anim is not null) anim.Enabled = true;
+    }
+
+    /// <summary>What a kind keeps beyond the base brick's state, put back as a new brick has it.</summary>
+    protected virtual void OnReuse() { }
 
     /// <summary>
     /// Takes the brick out of the lists it belongs to, <c>RemainingBricks</c> last. Membership, not the kind,
@@ -232,12 +283,7 @@ public class Brick : Behaviour
     /// <summary>Animation event at the start of the erase: a particle burst in the brick's picture.</summary>
     public void SpawnDestroyEffect()
     {
-        if (DestroyEffect is null) return;
-        var effect = Instantiate(DestroyEffect, Transform.Position);
-        var particles = effect.GetComponent<ParticleSystem>();
-        if (particles is null) return;
-        if (sr?.Sprite is { } sprite) particles.SetSprite(0, sprite);
-        Destroy(effect, particles.Lifetime);
+        if (DestroyEffect is not null) HitEffects.Burst(World, DestroyEffect, Transform.Position, sr?.Sprite);
     }
 
     /// <summary>Animation event at the start of the erase: a dying brick takes no further hits.</summary>

@@ -83,7 +83,7 @@ public sealed partial class BricksManager
         }
         RemainingBricks.Remove(old);
         old.isReplaced = true;
-        Destroy(old.GameObject);
+        old.RemoveFromPlay();
     }
 
     public void ConvertInvisiblesToVisibles()

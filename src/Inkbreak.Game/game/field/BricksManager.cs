@@ -56,6 +56,14 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
     public float initialBrickSpawnPositionY;
     public int totalHitpointOfBricks;
 
+    /// <summary>Where bricks out of play wait for reuse (none in a bare test world).</summary>
+    public BrickPool? Pool { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Claim()) Pool = GetComponent<BrickPool>();
+    }
+
     protected override void Start()
     {
         var p = Transform.Position;
@@ -149,10 +157,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
             World.Log.Error($"Level {CurrentLevel + 1}: no brick template for cell value {v}.");
             return false;
         }
-        var obj = Instantiate(template, new Vector2(RoundFloats(x, 3), RoundFloats(y, 3)));
-        obj.Transform.Z = z;
-        obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
-        var brick = obj.GetComponent<Brick>();
+        var brick = Spawn(template, new Vector2(RoundFloats(x, 3), RoundFloats(y, 3)), z);
         if (brick is null) return true;
         totalHitpointOfBricks += brick.Hitpoints;
         if (brick is InvisibleBrick) checkInvisibles = true;
@@ -232,15 +237,23 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
         }
         brickOld.LeaveFieldLists();
         brickOld.isReplaced = true;
-        Destroy(brickOld.GameObject);
+        brickOld.RemoveFromPlay();
     }
 
     /// <summary>A fresh brick in the container at the old one's place, one unit lower in depth.</summary>
-    private Brick? PlaceInstead(Brick old, Template template)
+    private Brick? PlaceInstead(Brick old, Template template) => Spawn(template, old.Transform.Position, old.Transform.Z - 1f);
+
+    /// <summary>
+    /// A brick of <paramref name="template"/> in the container, as new, at <paramref name="at"/> and depth
+    /// <paramref name="z"/>: from the pool when one waits there. It joins no list; the caller says which.
+    /// </summary>
+    public Brick? Spawn(Template template, Vector2 at, float z)
     {
-        var obj = Instantiate(template, old.Transform.Position);
-        obj.Transform.Z = old.Transform.Z - 1f;
-        obj.Transform.SetParent(bricksContainer?.Transform, worldPositionStays: true);
+        var container = bricksContainer?.Transform;
+        if (Pool is { } pool) return pool.Take(template, at, z, container);
+        var obj = Instantiate(template, at);
+        obj.Transform.Z = z;
+        obj.Transform.SetParent(container, worldPositionStays: true);
         return obj.GetComponent<Brick>();
     }
 

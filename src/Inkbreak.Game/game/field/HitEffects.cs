@@ -62,9 +62,28 @@ public static class HitEffects
     /// <summary>A brick here took damage and stands on.</summary>
     public static void Damaged(World world, Vector2 at) => Show(world, DamageFlash, at);
 
+    /// <summary>A particle burst of <paramref name="template"/> here in <paramref name="picture"/>, gone when its particles are.</summary>
+    public static void Burst(World world, Template template, Vector2 at, Sprite? picture)
+    {
+        var effect = Show(world, template, at);
+        if (effect.GetComponent<ParticleSystem>() is not { } particles) return;
+        if (picture is not null) particles.SetSprite(0, picture);
+        RemoveAfter(world, effect, particles.Lifetime);
+    }
+
+    /// <summary>An effect of <paramref name="template"/> here for <paramref name="seconds"/> of game time.</summary>
+    public static void For(World world, Template template, Vector2 at, float seconds) =>
+        RemoveAfter(world, Show(world, template, at), seconds);
+
     // From the level's pool when it has one (a bare test world has none).
     private static GameObject Show(World world, Template template, Vector2 at) =>
         HitEffectPool.Instance is { } pool ? pool.Show(template, at) : world.Instantiate(template, at);
+
+    private static void RemoveAfter(World world, GameObject effect, float seconds)
+    {
+        if (HitEffectPool.Instance is { } pool) pool.ReturnAfter(effect, seconds);
+        else world.Destroy(effect, seconds);
+    }
 }
 
 /// <summary>A short-lived effect: rises, grows and fades over its lifetime (game time), then removes itself.</summary>

@@ -22,7 +22,8 @@ public sealed class InvisibleBrick : MultiHitBrick
         if (!Exists || !TakesHits) return;
         // One worn to 0 by normal balls must still turn visible: it shows as a one-hit brick.
         if (Hitpoints < 1) Hitpoints = 1;
+        var at = Transform.Position;
         obj.DestroyandSpawnNewOne(this);
-        if (revealEffect is not null) Destroy(Instantiate(revealEffect, Transform.Position), revealSeconds);
+        if (revealEffect is not null) HitEffects.For(World, revealEffect, at, revealSeconds);
     }
 }

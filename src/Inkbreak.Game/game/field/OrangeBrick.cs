@@ -12,6 +12,9 @@ public sealed class OrangeBrick : Brick
 {
     public bool isIndestructable;
 
+    // Its phases start over with the animations: breakable first.
+    protected override void OnReuse() => isIndestructable = false;
+
     public override void ApplyCollisionLogic(IBall ball)
     {
         if (!isIndestructable) Hitpoints--;

@@ -24,6 +24,13 @@ public sealed class PortalBrick : Brick
 
     protected override void Start() => timeStart = duration;
 
+    protected override void OnReuse()
+    {
+        PortalList.Clear();
+        isBallPassed = false;
+        timeStart = duration;
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.GameObject.CompareTag(Tags.Ball))
