@@ -32,7 +32,7 @@ public sealed partial class Physics2D
             TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
             TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
         };
-        Aether = new AWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        Aether = new AWorld(new SplitBroadPhase()) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
         CreateSharedStatic();
         contacts = new ContactRecorder(this);
         guard = new TunnelGuard();
