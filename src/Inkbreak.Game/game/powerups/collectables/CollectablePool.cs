@@ -39,6 +39,8 @@ public sealed class CollectablePool : Behaviour
             return;
         }
         Place(obj, Parking);
+        // Asleep it costs the physics step nothing; the fall that starts it again wakes it.
+        obj.GetComponent<Rigidbody2D>()?.Sleep();
         Show(obj, false);
         obj.Tag = GameObject.Untagged;
     }
