@@ -50,13 +50,13 @@ internal static class AllocationReport
         output.WriteLine($"  cues recorded (capped): {cues.World.Audio.Recorder?.Records.Count}");
 
         output.WriteLine();
-        output.WriteLine($"boss fight: the Venn boss with a full batch in flight, {GameScene.BallCount} balls, cues off");
+        output.WriteLine($"boss fight: the Venn boss with a full batch held in flight, {GameScene.BallCount} balls, cues off");
         output.WriteLine("(every hit on the boss updates the score label and may drop a collectable)");
-        var venn = BossScene.VennFight(wholeVolley: false, sound: false);
-        // A longer warm-up: the collectable pool grows until it holds as many drops as fall at once.
-        for (int i = 0; i < 10 * Warmup; i++) venn.Frame();
-        Report(output, venn.World, venn.Frame, warmup: 0);
-        output.WriteLine($"  projectiles in flight: {venn.InFlight}, balls: {venn.Balls}, objects: {venn.Objects}");
+        BossFight(output, BossScene.VennFight(wholeVolley: false, sound: false));
+
+        output.WriteLine();
+        output.WriteLine($"boss fight: the Venn boss attacking on its own rhythm (a volley of 13 orbs from the pool each time it stops), {GameScene.BallCount} balls, cues off");
+        BossFight(output, BossScene.VennRealFight(sound: false));
 
         output.WriteLine();
         output.WriteLine($"living field: {LivingFieldScene.MovingCount} moving and {LivingFieldScene.LaserCount} laser bricks, {LivingFieldScene.ProjectilesInFlight} projectiles in flight, {GameScene.BallCount} balls, cues off");
@@ -118,6 +118,47 @@ internal static class AllocationReport
         output.WriteLine($"  our own code, steady frames:  {PerFrame(steadyBytes, Math.Max(1, steadyFrames))} bytes/frame ({steadyFrames} frames)");
         output.WriteLine($"  our own code, within 1 s of a brick's death or replacement: {PerFrame(deathBytes, Math.Max(1, deathFrames))} bytes/frame ({deathFrames} frames)");
         output.WriteLine($"  moving bricks left: {scene.Moving} of {LivingFieldScene.MovingCount}; projectiles in flight on average: {(double)inFlight / Frames:0.0}");
+    }
+
+    /// <summary>
+    /// After a long warm-up, frame by frame: the frames in which a pool made an object (the world's object count
+    /// rose: more drops of one kind fell at once than ever before, say) are told apart from the others.
+    /// </summary>
+    private static void BossFight(TextWriter output, BossScene scene)
+    {
+        // Long enough for the pools to hold nearly as many drops and orbs as fall at once.
+        for (int i = 0; i < 10 * Warmup; i++) scene.Frame();
+        var world = scene.World;
+        long steadyBytes = 0, growthBytes = 0, total = 0, libraryTotal = 0, inFlight = 0;
+        int growthFrames = 0, maxInFlight = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            int objects = world.Objects.Count;
+            long library = world.Physics.LibraryAllocatedBytes;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frame();
+            long all = GC.GetAllocatedBytesForCurrentThread() - start;
+            long inLibrary = world.Physics.LibraryAllocatedBytes - library;
+            total += all;
+            libraryTotal += inLibrary;
+            if (world.Objects.Count > objects)
+            {
+                growthBytes += all - inLibrary;
+                growthFrames++;
+            }
+            else
+            {
+                steadyBytes += all - inLibrary;
+            }
+            inFlight += scene.InFlight;
+            maxInFlight = Math.Max(maxInFlight, scene.InFlight);
+        }
+        output.WriteLine($"engine world, total:        {PerFrame(total)} bytes/frame");
+        output.WriteLine($"  inside the library's step: {PerFrame(libraryTotal)} bytes/frame");
+        output.WriteLine($"  our own code:              {PerFrame(steadyBytes + growthBytes)} bytes/frame");
+        output.WriteLine($"    in the {Frames - growthFrames} frames in which no object was made: {PerFrame(steadyBytes, Frames - growthFrames)} bytes/frame");
+        output.WriteLine($"    in the {growthFrames} frames in which a pool made one: {growthBytes} bytes in all");
+        output.WriteLine($"  projectiles in flight: {(double)inFlight / Frames:0.0} on average, {maxInFlight} at most; projectile objects: {world.Objects.CountWithTag(Inkbreak.Game.Tags.Projectile)}; balls: {scene.Balls}; objects: {scene.Objects}");
     }
 
     private static void Report(TextWriter output, World world, Action frame, int warmup = Warmup, int frames = Frames)

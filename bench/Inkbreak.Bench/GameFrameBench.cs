@@ -64,8 +64,9 @@ public class GameLivePlayBench
 
 /// <summary>
 /// The busiest boss fight against the plain full field, per frame, in one run: the Venn boss with a full batch
-/// (4 projectiles) or its whole volley (13) in flight and 42 balls (<see cref="BossScene"/>), and the full
-/// 13 × 25 field held full with 42 balls.
+/// (4 projectiles) or its whole volley (13) held in flight, or attacking on its own rhythm with every volley
+/// spawned from the pool, and 42 balls (<see cref="BossScene"/>); and the full 13 × 25 field held full with
+/// 42 balls.
 /// </summary>
 [MemoryDiagnoser]
 public class BossFightBench : SceneFrameBench
@@ -79,6 +80,9 @@ public class BossFightBench : SceneFrameBench
     [GlobalSetup(Target = nameof(VennWholeVolley))]
     public void SetUpVennVolley() => Use(BossScene.VennFight(wholeVolley: true).Frame);
 
+    [GlobalSetup(Target = nameof(VennRealFight))]
+    public void SetUpVennRealFight() => Use(BossScene.VennRealFight().Frame);
+
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
     public void FullField() => RunFrames();
 
@@ -87,6 +91,9 @@ public class BossFightBench : SceneFrameBench
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
     public void VennWholeVolley() => RunFrames();
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void VennRealFight() => RunFrames();
 }
 
 /// <summary>
