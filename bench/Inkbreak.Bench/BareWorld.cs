@@ -13,7 +13,7 @@ namespace Inkbreak.Bench;
 internal sealed class BareWorld
 {
     private const float Step = 0.02f;
-    private readonly World world = new(AVector2.Zero);
+    private readonly World world;
     private readonly Body[] balls;
     private readonly AVector2[] before;
     private readonly List<(Body Ball, AVector2 Normal, int Index)> hits = new(64);
@@ -22,13 +22,21 @@ internal sealed class BareWorld
 
     private readonly List<(Body Body, AVector2 Target)> movers = new();
     private readonly Random moverRandom = new(5);
+    private readonly List<Body> projectiles = new();
 
     /// <param name="moverCount">
     /// Kinematic brick boxes wandering over the field at 5 units/s from target to target, as moving bricks do
     /// (x in −5.5..5.5, y in −1..7), moved by velocity as the engine's move-to-position does.
     /// </param>
-    public BareWorld(int ballCount, int velocityIterations, int positionIterations, int moverCount = 0)
+    /// <param name="projectileCount">
+    /// Projectiles falling through the field at 6 units/s, as the game's do: dynamic circles that meet nothing
+    /// here (in the game, lines and the floor), put back at the top when they leave the bottom.
+    /// </param>
+    /// <param name="broadPhase">The broad phase to build the world on; the library's own when null.</param>
+    public BareWorld(int ballCount, int velocityIterations, int positionIterations, int moverCount = 0,
+        int projectileCount = 0, nkast.Aether.Physics2D.Collision.IBroadPhase? broadPhase = null)
     {
+        world = broadPhase is null ? new World(AVector2.Zero) : new World(broadPhase) { Gravity = AVector2.Zero };
         balls = new Body[ballCount];
         before = new AVector2[ballCount];
         iterations = new SolverIterations
@@ -75,6 +83,16 @@ internal sealed class BareWorld
             f.Friction = 0f;
             movers.Add((mover, MoverTarget()));
         }
+        for (int p = 0; p < projectileCount; p++)
+        {
+            var shot = world.CreateBody(new AVector2(-5.5f + 11f * moverRandom.NextSingle(), 9.5f - 12f * p / projectileCount), 0, BodyType.Dynamic);
+            shot.FixedRotation = true;
+            var f = shot.CreateCircle(0.1f, 1f);
+            f.CollisionCategories = Category.Cat3;
+            f.CollidesWith = Category.None;
+            shot.LinearVelocity = new AVector2(0f, -6f);
+            projectiles.Add(shot);
+        }
         world.ContactManager.BeginContact = OnBegin;
     }
 
@@ -118,6 +136,8 @@ internal sealed class BareWorld
             before[i] = balls[i].LinearVelocity;
         }
         SteerMovers();
+        foreach (var shot in projectiles)
+            if (shot.Position.Y < -3f) shot.Position = new AVector2(-5.5f + 11f * moverRandom.NextSingle(), 9.5f);
         hits.Clear();
         world.Step(Step, ref iterations);
         for (int h = 0; h < hits.Count; h++)

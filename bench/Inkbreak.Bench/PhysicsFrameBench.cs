@@ -44,8 +44,9 @@ public class PhysicsFrameBench
 }
 
 /// <summary>
-/// What 30 wandering kinematic bricks cost the physics library itself: the strong bare world with 42 balls,
-/// with and without them, in one run. Each operation runs 60 frames; figures are per frame.
+/// What the living field's moving bodies cost the physics library itself: the strong bare world with 42 balls,
+/// alone, with 30 wandering kinematic bricks, and with those and 20 falling projectiles, on the library's own
+/// broad phase and on the engine's split one. Each operation runs 60 frames; figures are per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class MovingBricksBareBench
@@ -53,29 +54,42 @@ public class MovingBricksBareBench
     public const int FramesPerOp = 60;
     private BareWorld still = null!;
     private BareWorld moving = null!;
+    private BareWorld living = null!;
+    private BareWorld stillSplit = null!;
+    private BareWorld livingSplit = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var engine = FieldScene.BuildEngineWorld(GameScene.BallCount);
-        still = new BareWorld(GameScene.BallCount, engine.Physics.VelocityIterations, engine.Physics.PositionIterations);
-        moving = new BareWorld(GameScene.BallCount, engine.Physics.VelocityIterations, engine.Physics.PositionIterations, moverCount: 30);
-        for (int i = 0; i < 120; i++)
-        {
-            still.Frame();
-            moving.Frame();
-        }
+        BareWorld Make(int movers, int projectiles, bool split) => new(GameScene.BallCount, engine.Physics.VelocityIterations,
+            engine.Physics.PositionIterations, movers, projectiles, split ? new SplitBroadPhase() : null);
+        still = Make(0, 0, split: false);
+        moving = Make(30, 0, split: false);
+        living = Make(30, 20, split: false);
+        stillSplit = Make(0, 0, split: true);
+        livingSplit = Make(30, 20, split: true);
+        foreach (var w in new[] { still, moving, living, stillSplit, livingSplit })
+            for (int i = 0; i < 120; i++) w.Frame();
+    }
+
+    private static void Run(BareWorld w)
+    {
+        for (int i = 0; i < FramesPerOp; i++) w.Frame();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
-    public void BareFullField()
-    {
-        for (int i = 0; i < FramesPerOp; i++) still.Frame();
-    }
+    public void BareFullField() => Run(still);
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void BareFullFieldWith30Movers()
-    {
-        for (int i = 0; i < FramesPerOp; i++) moving.Frame();
-    }
+    public void BareFullFieldWith30Movers() => Run(moving);
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void BareFullFieldWith30MoversAnd20Projectiles() => Run(living);
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void BareFullFieldSplitBroadPhase() => Run(stillSplit);
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
+    public void BareFullFieldWith30MoversAnd20ProjectilesSplitBroadPhase() => Run(livingSplit);
 }
