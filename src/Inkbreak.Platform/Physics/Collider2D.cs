@@ -83,6 +83,9 @@ public abstract class Collider2D : Component
     /// <summary>The shape in body space for the given pose, or null when there is nothing to collide with.</summary>
     internal abstract Shape? BuildShape(in LocalPose pose);
 
+    /// <summary>Rewrites a shape this collider built for a new pose, in place; false when it must be built anew.</summary>
+    internal virtual bool Reshape(Shape shape, in LocalPose pose) => false;
+
     protected internal sealed override void OnEnable() => World.Physics.Refresh(this);
 
     protected internal sealed override void OnDisable() => World.Physics.Refresh(this);

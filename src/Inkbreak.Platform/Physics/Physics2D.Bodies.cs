@@ -210,6 +210,7 @@ public sealed partial class Physics2D
 
     private void Attach(Collider2D c, Rigidbody2D? rb, in LocalPose pose)
     {
+        if (Reshape(c, rb, pose)) return;
         RemoveFixture(c);
         Body body;
         if (rb is null)
@@ -245,6 +246,29 @@ public sealed partial class Physics2D
             if (shape is nkast.Aether.Physics2D.Collision.Shapes.ChainShape) guard.Lines.Add(f);
         }
         rb?.ApplyMass();
+    }
+
+    /// <summary>
+    /// A collider that only took a new pose on the body it is on keeps its fixture: the shape is rewritten in
+    /// place and its broad-phase entry moved, so moving, turning or scaling a brick makes no new library objects.
+    /// Dynamic bodies are left out, as their mass data follows the shapes.
+    /// </summary>
+    private bool Reshape(Collider2D c, Rigidbody2D? rb, in LocalPose pose)
+    {
+        if (c.Fixture is not { } f || c.ShapeDirty) return false;
+        bool sameBody = rb is null ? c.Lone : c.Host == rb && (rb.Shared || rb.BodyType != RigidbodyType2D.Dynamic);
+        if (!sameBody || !c.Reshape(f.Shape, pose)) return false;
+        c.BuiltPose = pose;
+        Track(c.Transform);
+        var xf = f.Body.GetTransform();
+        var broadPhase = Aether.ContactManager.BroadPhase;
+        for (int i = 0; i < f.ProxyCount; i++)
+        {
+            ref var proxy = ref f.Proxies[i];
+            f.Shape.ComputeAABB(out proxy.AABB, ref xf, proxy.ChildIndex);
+            broadPhase.MoveProxy(proxy.ProxyId, ref proxy.AABB, AVector2.Zero);
+        }
+        return true;
     }
 
     private void Detach(Collider2D c)

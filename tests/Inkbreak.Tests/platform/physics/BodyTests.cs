@@ -197,6 +197,39 @@ public class BodyTests
         Assert.Same(rb, inner.AttachedRigidbody);
         Assert.Equal(how == "turned kinematic" ? 1 : 0, s.OwnBodies);
     }
+
+    [Theory]
+    [InlineData("moved", null)]
+    [InlineData("turned", null)]
+    [InlineData("scaled", RigidbodyType2D.Static)]
+    [InlineData("moved", RigidbodyType2D.Static)]
+    [InlineData("moved", RigidbodyType2D.Kinematic)]
+    [InlineData("scaled", RigidbodyType2D.Kinematic)]
+    public void A_box_given_a_new_pose_keeps_its_fixture_and_is_met_where_it_now_is(string how, RigidbodyType2D? body)
+    {
+        var s = new PhysicsScene();
+        var box = s.Box(new Vector2(0, 0), new Vector2(0.9f, 0.4f), body: body);
+        s.Frames(1);
+        var fixture = box.Fixture;
+        Assert.NotNull(fixture);
+        var to = how == "moved" ? new Vector2(3, 4) : Vector2.Zero;
+        switch (how)
+        {
+            case "moved": box.Transform.Position = to; break;
+            case "turned": box.Transform.Rotation = 90; break;
+            default: box.Transform.LocalScale = new Vector2(2, 2); break;
+        }
+        var ball = s.Ball(to - new Vector2(0, 2), new Vector2(0, 5));
+        var missed = s.Ball(new Vector2(-1.5f, -2), new Vector2(0, 5));
+        s.Frames(40);
+
+        Assert.Same(fixture, box.Fixture);
+        var size = how switch { "turned" => new Vector2(0.4f, 0.9f), "scaled" => new Vector2(1.8f, 0.8f), _ => new Vector2(0.9f, 0.4f) };
+        Assert.Equal(Rect.FromCenter(to, size), box.Bounds, new RectEq(1e-5f));
+        Assert.True(ball.Velocity.Y < 0, "the ball rebounded off the box where it now is");
+        Assert.True(missed.Velocity.Y > 0, "a ball beside it passes");
+        s.AssertNoErrors();
+    }
 }
 
 internal sealed class Vec(float tolerance) : IEqualityComparer<Vector2>
