@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Inkbreak.Game.Field;
+using Inkbreak.Game.Flow;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Bench;
@@ -13,6 +15,8 @@ internal static class AllocationReport
     private const int Frames = 6000;
     private const int CueWarmup = 40_000;
     private const int LivingWarmup = 6000;
+    // The pools grow until they hold the most bricks of each kind ever out of play at once: slowly, as kinds are drawn at random.
+    private const int TurnoverWarmup = 36_000;
     private const int LivePlayFrames = GameLivePlayBench.FramesPerOp;
 
     public static void Run(TextWriter output)
@@ -63,6 +67,11 @@ internal static class AllocationReport
         LivingField(output);
 
         output.WriteLine();
+        output.WriteLine($"living field, bricks dying and being replaced: the same with its standing bricks at their own hit points, after {TurnoverWarmup} warm-up frames");
+        output.WriteLine("(hits replace and break them; each cell left empty gets a fresh brick of its code, as the game takes replacements)");
+        LivingTurnover(output);
+
+        output.WriteLine();
         output.WriteLine($"power-ups: the full field held full, {PowerupScene.BallCount} balls (the multi-ball cap's most), both cannons firing, {PowerupScene.Falling} collectables falling, cues off");
         using var powerups = PowerupScene.Build(sound: false);
         // A longer warm-up: the cannon ball pool grows until it holds as many balls as can fly at once.
@@ -82,8 +91,8 @@ internal static class AllocationReport
 
     /// <summary>
     /// Frame by frame, so the second after a brick dies or is replaced (a moving one, or the standing brick one
-    /// leaves behind; replacement, erase effect, score text and the fresh moving brick are made then) is told
-    /// apart from the steady frames.
+    /// leaves behind: replacement, erase effect and the fresh moving brick are taken then) is told apart from the
+    /// steady frames.
     /// </summary>
     private static void LivingField(TextWriter output)
     {
@@ -159,6 +168,18 @@ internal static class AllocationReport
         output.WriteLine($"    in the {Frames - growthFrames} frames in which no object was made: {PerFrame(steadyBytes, Frames - growthFrames)} bytes/frame");
         output.WriteLine($"    in the {growthFrames} frames in which a pool made one: {growthBytes} bytes in all");
         output.WriteLine($"  projectiles in flight: {(double)inFlight / Frames:0.0} on average, {maxInFlight} at most; projectile objects: {world.Objects.CountWithTag(Inkbreak.Game.Tags.Projectile)}; balls: {scene.Balls}; objects: {scene.Objects}");
+    }
+
+    /// <summary>Every frame has bricks dying and being replaced; after a warm-up in which the pools grow.</summary>
+    private static void LivingTurnover(TextWriter output)
+    {
+        var scene = LivingFieldScene.Build(sound: false, turnover: true);
+        for (int i = 0; i < TurnoverWarmup; i++) scene.Frame();
+        int refills = scene.Refills, score = GameManager.Instance!.currentScore, objects = scene.World.Objects.Count;
+        Report(output, scene.World, scene.Frame, warmup: 0);
+        double seconds = Frames / 60.0;
+        output.WriteLine($"  per second: {(scene.Refills - refills) / seconds:0.0} bricks broken and put back, {scene.Deaths / ((Frames + TurnoverWarmup) / 60.0):0.0} moving bricks made up for, score {(GameManager.Instance!.currentScore - score) / seconds:0}");
+        output.WriteLine($"  objects in the world: {objects} when the measured frames began, {scene.World.Objects.Count} after; bricks waiting in the pool: {BricksManager.Instance!.Pool?.Waiting}");
     }
 
     private static void Report(TextWriter output, World world, Action frame, int warmup = Warmup, int frames = Frames)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkbreak.Game;
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Meta;
@@ -16,6 +17,10 @@ namespace Inkbreak.Bench;
 /// fresh moving brick takes its place at the top (inside the frame, so its cost counts), so the field keeps
 /// 30 however long the run. <see cref="Deaths"/> counts those frames. To tell the parts' costs apart, the
 /// projectiles can be left out and the moving bricks held in their cells (still awake kinematic bodies).
+/// With turnover, the standing bricks keep their hit points instead: hits replace and break them, and each
+/// cell left empty gets a fresh brick of its code, taken as the game takes its replacements, so bricks go on
+/// dying and being replaced however long the run; the collectables they drop are lost below the closed floor
+/// as at the death wall.
 /// </summary>
 internal sealed class LivingFieldScene
 {
@@ -32,6 +37,12 @@ internal sealed class LivingFieldScene
 
     private readonly bool projectiles;
     private readonly bool wandering;
+
+    // With turnover: the standing bricks' cells (by position), their codes and depths, and which are filled.
+    private readonly Dictionary<Vector2, int> cellAt = new();
+    private readonly List<(Vector2 At, float Z, int Code)> cells = new();
+    private bool[] filled = Array.Empty<bool>();
+    private readonly List<GameObject> dropped = new();
 
     private LivingFieldScene(HeadlessHost host, bool projectiles, bool wandering)
     {
@@ -52,15 +63,19 @@ internal sealed class LivingFieldScene
     /// <summary>Something was broken or replaced: a moving brick, or the standing brick one left behind.</summary>
     public int Events => Deaths + GameManager.Instance!.currentScore;
 
-    public static LivingFieldScene Build(bool sound = true, bool projectiles = true, bool wandering = true)
+    /// <summary>With turnover: standing bricks broken and put back since the field was built.</summary>
+    public int Refills { get; private set; }
+
+    public static LivingFieldScene Build(bool sound = true, bool projectiles = true, bool wandering = true, bool turnover = false)
     {
         var host = GameWorld.Headless(seed: 7);
         host.Step();
         var scene = new LivingFieldScene(host, projectiles, wandering);
-        scene.StartLevel(sound);
+        var grid = scene.StartLevel(sound);
         foreach (var brick in BricksManager.Instance!.RemainingBricks)
         {
             if (brick is IMovingBrick) scene.Hold(brick);
+            else if (turnover) scene.Remember(brick, grid);
             else if (brick is not LaserBrickBlue) brick.Hitpoints = 0;
         }
         GameScene.CloseFloor(host.World);
@@ -87,6 +102,50 @@ internal sealed class LivingFieldScene
             field.MovingBricks.Add(brick);
             Deaths++;
         }
+        if (cells.Count > 0)
+        {
+            Refill(field);
+            LoseDrops();
+        }
+    }
+
+    /// <summary>What the death wall would do (it is off, so that no ball is lost): drops below the floor go back.</summary>
+    private void LoseDrops()
+    {
+        var manager = CollectableManager.Instance!;
+        var pool = manager.GetComponent<CollectablePool>()!;
+        dropped.Clear();
+        World.Objects.FindGameObjectsWithTag(CollectableContent.Tag, dropped);
+        foreach (var obj in dropped)
+            if (obj.Transform.Position.Y < LevelContent.DeathWallTopY && obj.GetComponent<Collectable>() is { } c) pool.Return(c);
+        dropped.Clear();
+    }
+
+    private void Remember(Brick brick, int[,] grid)
+    {
+        var at = brick.Transform.Position;
+        var field = BricksManager.Instance!;
+        int column = (int)MathF.Round((at.X - field.initialBrickSpawnPositionX) / BricksManager.shiftAmountForX);
+        int row = (int)MathF.Round((field.initialBrickSpawnPositionY - at.Y) / (BricksManager.shiftAmount - 0.545f));
+        cellAt[at] = cells.Count;
+        cells.Add((at, brick.Transform.Z, grid[row, column]));
+        filled = new bool[cells.Count];
+    }
+
+    /// <summary>Every standing cell left empty gets a fresh brick of its code.</summary>
+    private void Refill(BricksManager field)
+    {
+        Array.Clear(filled);
+        var bricks = field.RemainingBricks;
+        for (int i = 0; i < bricks.Count; i++)
+            if (bricks[i] is not IMovingBrick && cellAt.TryGetValue(bricks[i].Transform.Position, out int cell)) filled[cell] = true;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (filled[i]) continue;
+            var (at, z, code) = cells[i];
+            bricks.Add(field.Spawn(field.BrickTemplates[code - 1]!, at, z)!);
+            Refills++;
+        }
     }
 
     /// <summary>A held moving brick keeps moving to where it is: its body stays awake but never travels.</summary>
@@ -95,7 +154,7 @@ internal sealed class LivingFieldScene
         if (!wandering) brick.speed = 0f;
     }
 
-    private void StartLevel(bool sound)
+    private int[,] StartLevel(bool sound)
     {
         var gui = GUIManager.Instance!;
         var grid = new int[gui.maxRows, gui.maxCols];
@@ -123,5 +182,6 @@ internal sealed class LivingFieldScene
         var field = BricksManager.Instance!;
         if (field.RemainingBricks.Count != gui.maxRows * gui.maxCols || Moving != MovingCount || field.RemainingBricks.Count(b => b is LaserBrickBlue) != LaserCount)
             throw new InvalidOperationException("The living field was not built as planned.");
+        return grid;
     }
 }
