@@ -15,8 +15,9 @@ internal static class AllocationReport
     private const int Frames = 6000;
     private const int CueWarmup = 40_000;
     private const int LivingWarmup = 6000;
-    // The pools grow until they hold the most bricks of each kind ever out of play at once: slowly, as kinds are drawn at random.
-    private const int TurnoverWarmup = 36_000;
+    // The pools grow until they hold the most bricks of each kind ever out of play at once (slowly: kinds are drawn
+    // at random), and the lists they sit in reach their sizes.
+    private const int TurnoverWarmup = 54_000;
     private const int LivePlayFrames = GameLivePlayBench.FramesPerOp;
 
     public static void Run(TextWriter output)
@@ -83,7 +84,7 @@ internal static class AllocationReport
 
         output.WriteLine();
         output.WriteLine($"whole game, live play: the first {LivePlayFrames} frames of a full 13 x 25 field of every kind with {GameScene.BallCount} balls");
-        output.WriteLine("(what is allocated here is the objects the hits create: replacement bricks, erase effects)");
+        output.WriteLine("(the pools start empty: what is allocated here is their first replacement bricks, erase effects and drops)");
         using var live = GameScene.LivePlay();
         Report(output, live.World, live.Frame, warmup: 0, frames: LivePlayFrames);
         output.WriteLine($"  bricks left after {LivePlayFrames} frames: {live.BrickCount} of 325");
@@ -100,14 +101,20 @@ internal static class AllocationReport
         // Long enough for the projectile pools to have grown to the most ever in flight at once.
         for (int i = 0; i < LivingWarmup; i++) scene.Frame();
         var world = scene.World;
-        long steadyBytes = 0, deathBytes = 0;
-        int steadyFrames = 0, deathFrames = 0, deaths = scene.Events, inFlight = 0, sinceDeath = 0;
+        long steadyBytes = 0, deathBytes = 0, growthBytes = 0;
+        int steadyFrames = 0, deathFrames = 0, growthFrames = 0, deaths = scene.Events, inFlight = 0, sinceDeath = 0;
         for (int i = 0; i < Frames; i++)
         {
+            int objects = world.Objects.Count;
             long library = world.Physics.LibraryAllocatedBytes;
             long start = GC.GetAllocatedBytesForCurrentThread();
             scene.Frame();
             long ours = GC.GetAllocatedBytesForCurrentThread() - start - (world.Physics.LibraryAllocatedBytes - library);
+            if (world.Objects.Count > objects)
+            {
+                growthBytes += ours;
+                growthFrames++;
+            }
             int now = scene.Events;
             // The warm-up may have just broken something, so the first second counts as after a death.
             sinceDeath = now != deaths ? 0 : sinceDeath + 1;
@@ -126,6 +133,7 @@ internal static class AllocationReport
         }
         output.WriteLine($"  our own code, steady frames:  {PerFrame(steadyBytes, Math.Max(1, steadyFrames))} bytes/frame ({steadyFrames} frames)");
         output.WriteLine($"  our own code, within 1 s of a brick's death or replacement: {PerFrame(deathBytes, Math.Max(1, deathFrames))} bytes/frame ({deathFrames} frames)");
+        output.WriteLine($"    of it in the {growthFrames} frames in which a pool made an object: {growthBytes} bytes in all");
         output.WriteLine($"  moving bricks left: {scene.Moving} of {LivingFieldScene.MovingCount}; projectiles in flight on average: {(double)inFlight / Frames:0.0}");
     }
 
@@ -170,16 +178,40 @@ internal static class AllocationReport
         output.WriteLine($"  projectiles in flight: {(double)inFlight / Frames:0.0} on average, {maxInFlight} at most; projectile objects: {world.Objects.CountWithTag(Inkbreak.Game.Tags.Projectile)}; balls: {scene.Balls}; objects: {scene.Objects}");
     }
 
-    /// <summary>Every frame has bricks dying and being replaced; after a warm-up in which the pools grow.</summary>
+    /// <summary>
+    /// Every frame has bricks dying and being replaced; after a warm-up in which the pools grow, the frames in
+    /// which a pool still made an object are told apart from the others.
+    /// </summary>
     private static void LivingTurnover(TextWriter output)
     {
         var scene = LivingFieldScene.Build(sound: false, turnover: true);
         for (int i = 0; i < TurnoverWarmup; i++) scene.Frame();
-        int refills = scene.Refills, score = GameManager.Instance!.currentScore, objects = scene.World.Objects.Count;
-        Report(output, scene.World, scene.Frame, warmup: 0);
+        var world = scene.World;
+        int refills = scene.Refills, score = GameManager.Instance!.currentScore, objectsAtStart = world.Objects.Count, growthFrames = 0;
+        long total = 0, libraryTotal = 0, growthBytes = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            int objects = world.Objects.Count;
+            long library = world.Physics.LibraryAllocatedBytes;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frame();
+            long all = GC.GetAllocatedBytesForCurrentThread() - start;
+            long inLibrary = world.Physics.LibraryAllocatedBytes - library;
+            total += all;
+            libraryTotal += inLibrary;
+            if (world.Objects.Count <= objects) continue;
+            growthBytes += all - inLibrary;
+            growthFrames++;
+        }
+        long ours = total - libraryTotal;
+        output.WriteLine($"engine world, total:        {PerFrame(total)} bytes/frame");
+        output.WriteLine($"  inside the library's step: {PerFrame(libraryTotal)} bytes/frame");
+        output.WriteLine($"  our own code:              {PerFrame(ours)} bytes/frame");
+        output.WriteLine($"    in the {Frames - growthFrames} frames in which no object was made: {PerFrame(ours - growthBytes, Frames - growthFrames)} bytes/frame");
+        output.WriteLine($"    in the {growthFrames} frames in which a pool made one: {growthBytes} bytes in all");
         double seconds = Frames / 60.0;
-        output.WriteLine($"  per second: {(scene.Refills - refills) / seconds:0.0} bricks broken and put back, {scene.Deaths / ((Frames + TurnoverWarmup) / 60.0):0.0} moving bricks made up for, score {(GameManager.Instance!.currentScore - score) / seconds:0}");
-        output.WriteLine($"  objects in the world: {objects} when the measured frames began, {scene.World.Objects.Count} after; bricks waiting in the pool: {BricksManager.Instance!.Pool?.Waiting}");
+        output.WriteLine($"  per second: {(scene.Refills - refills) / seconds:0.0} bricks broken and put back, score {(GameManager.Instance!.currentScore - score) / seconds:0}");
+        output.WriteLine($"  objects in the world: {objectsAtStart} when the measured frames began, {world.Objects.Count} after; bricks waiting in the pool: {BricksManager.Instance!.Pool?.Waiting}");
     }
 
     private static void Report(TextWriter output, World world, Action frame, int warmup = Warmup, int frames = Frames)
