@@ -380,7 +380,8 @@ public sealed partial class Physics2D
                     rb.MoveActive = true;
                 }
             }
-            if (rb.GravityScale != 0f && body.BodyType == BodyType.Dynamic && g != AVector2.Zero)
+            // A force wakes a body: a sleeping one must stay asleep, as under the library's own gravity.
+            if (rb.GravityScale != 0f && body.BodyType == BodyType.Dynamic && body.Awake && g != AVector2.Zero)
                 body.ApplyForce(g * (rb.GravityScale * body.Mass));
             rb.PositionBeforeStep = body.Position;
             rb.VelocityBeforeStep = body.LinearVelocity;

@@ -124,6 +124,22 @@ public class BodyTests
     }
 
     [Fact]
+    public void Gravity_leaves_a_sleeping_body_asleep_where_it_is()
+    {
+        // A pooled drop parked out of play must not fall, awake, for ever.
+        var s = new PhysicsScene();
+        s.Physics.Gravity = new Vector2(0, -10);
+        var parked = s.Ball(new Vector2(5, 0), Vector2.Zero);
+        parked.GravityScale = 1f;
+        s.Frames(1);
+        parked.Sleep();
+        parked.Position = new Vector2(5, -100);
+        s.Frames(30);
+        Assert.Equal(Vector2.Zero, parked.Velocity);
+        Assert.Equal(new Vector2(5, -100), parked.Position);
+    }
+
+    [Fact]
     public void A_kinematic_move_lands_exactly_pushes_a_ball_and_teleports_for_long_jumps()
     {
         var s = new PhysicsScene();
