@@ -85,16 +85,12 @@ internal sealed class GameScene : IDisposable
             throw new InvalidOperationException($"The field holds {placed} bricks, not a full grid.");
     }
 
-    /// <param name="keepDeathWall">
-    /// Whether the death wall under the closed floor still takes what falls past it (dropped collectables and
-    /// projectiles, as in play); the caller must then keep the ink up, since each projectile there costs ink.
-    /// </param>
-    internal static void CloseFloor(World world, bool keepDeathWall = false)
+    internal static void CloseFloor(World world)
     {
         var wall = GameManager.Instance!.SaveWall!;
         wall.SetActive(true);
         wall.GetComponent<SaveWallScript>()!.Enabled = false;
-        if (!keepDeathWall) world.Objects.Find("DeathWall")!.SetActive(false);
+        world.Objects.Find("DeathWall")!.SetActive(false);
     }
 
     internal static void Launch(HeadlessHost host)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkbreak.Game;
 using Inkbreak.Game.Content.Templates;
-using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Meta;
@@ -43,6 +42,7 @@ internal sealed class LivingFieldScene
     private readonly Dictionary<Vector2, int> cellAt = new();
     private readonly List<(Vector2 At, float Z, int Code)> cells = new();
     private bool[] filled = Array.Empty<bool>();
+    private readonly List<GameObject> dropped = new();
 
     private LivingFieldScene(HeadlessHost host, bool projectiles, bool wandering)
     {
@@ -78,8 +78,7 @@ internal sealed class LivingFieldScene
             else if (turnover) scene.Remember(brick, grid);
             else if (brick is not LaserBrickBlue) brick.Hitpoints = 0;
         }
-        // Drops fall past the closed floor to the death wall, which takes them back as in play.
-        GameScene.CloseFloor(host.World, keepDeathWall: true);
+        GameScene.CloseFloor(host.World);
         GameScene.Launch(host);
         GameScene.BringBallsTo(host, GameScene.BallCount);
         return scene;
@@ -92,9 +91,6 @@ internal sealed class LivingFieldScene
         while (projectiles && manager.InFlight.Count < ProjectilesInFlight)
             manager.SpawnProjectiles(new Vector2(-5.5f + 11f * random.NextSingle(), 9.5f), 1);
         World.Step(HeadlessHost.FrameSeconds);
-        // Projectiles that reach the death wall cost ink; the scene keeps it up so the level never runs dry.
-        var drawer = DrawLine.Instance!;
-        drawer.currentInk = drawer.startingInk;
         var field = BricksManager.Instance!;
         for (int missing = MovingCount - Moving; missing > 0; missing--)
         {
@@ -107,6 +103,22 @@ internal sealed class LivingFieldScene
             Deaths++;
         }
         if (cells.Count > 0) Refill(field);
+        LoseDrops();
+    }
+
+    /// <summary>
+    /// What the death wall would do (it is off, so that no ball is lost): drops below the floor go back to their
+    /// pool. Without it they would fall for ever, and the frame grow slower the longer a run lasts.
+    /// </summary>
+    private void LoseDrops()
+    {
+        var manager = CollectableManager.Instance!;
+        var pool = manager.GetComponent<CollectablePool>()!;
+        dropped.Clear();
+        World.Objects.FindGameObjectsWithTag(CollectableContent.Tag, dropped);
+        foreach (var obj in dropped)
+            if (obj.Transform.Position.Y < LevelContent.DeathWallTopY && obj.GetComponent<Collectable>() is { } c) pool.Return(c);
+        dropped.Clear();
     }
 
     private void Remember(Brick brick, int[,] grid)
