@@ -1,4 +1,5 @@
 using Inkbreak.Game.Audio;
+using Inkbreak.Game.Field;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Powerups;
@@ -52,9 +53,10 @@ public abstract class Collectable : Behaviour
     {
         SoundManager.PlaySound(sound);
         if (floatingLabel is null) return;
-        // Under the level's objects, so a level that ends at once takes the label with it.
-        var parent = CollectableManager.Instance?.Transform;
-        var label = Instantiate(floatingLabel, Transform.Position, 0f, parent).GetComponent<FloatingLabel>();
-        label?.Show(labelKey, isBuff);
+        // From the level's effect pool (or under the level's objects), so a level that ends at once takes the label with it.
+        var label = HitEffectPool.Instance is { } pool
+            ? pool.Show(floatingLabel, Transform.Position)
+            : Instantiate(floatingLabel, Transform.Position, 0f, CollectableManager.Instance?.Transform);
+        label.GetComponent<FloatingLabel>()?.Show(labelKey, isBuff);
     }
 }

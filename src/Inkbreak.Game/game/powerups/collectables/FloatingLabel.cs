@@ -1,10 +1,14 @@
 using System.Numerics;
+using Inkbreak.Game.Field;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Powerups;
 
-/// <summary>A short text in the player's language that rises and fades where a collectable was caught.</summary>
+/// <summary>
+/// A short text in the player's language that rises and fades where a collectable was caught, then goes back to
+/// the level's effect pool (or is removed when it came from none).
+/// </summary>
 public sealed class FloatingLabel : Behaviour
 {
     public static readonly Color BuffColor = Color.FromRgb(0x7CF29A);
@@ -28,6 +32,7 @@ public sealed class FloatingLabel : Behaviour
     public void Show(string key, bool isBuff)
     {
         if (text is null) return;
+        age = 0f;
         text.Text = LocalisationSystem.GetLocalisedValue(key);
         text.Color = isBuff ? BuffColor : DebuffColor;
         if (shadow is not null) shadow.Text = text.Text;
@@ -45,6 +50,8 @@ public sealed class FloatingLabel : Behaviour
         float alpha = t < 0.6f ? 1f : (1f - t) / 0.4f;
         if (text is not null) text.Color = text.Color.WithAlpha(alpha);
         if (shadow is not null) shadow.Color = ShadowColor.WithAlpha(ShadowColor.A * alpha);
-        if (t >= 1f) Destroy(GameObject);
+        if (t < 1f) return;
+        if (GetComponentInParent<HitEffectPool>() is { } pool) pool.Return(GameObject);
+        else Destroy(GameObject);
     }
 }
