@@ -14,10 +14,11 @@ public sealed record Job(int Level, int Seed, bool Hard, string Skill, int MaxCo
 
     private const string NoGrid = "-";
 
+    /// <summary>The job of a line <see cref="ToLine"/> wrote; the grid file comes last and may hold spaces.</summary>
     public static Job Parse(string line)
     {
-        var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (p.Length != 7) throw new FormatException($"A job needs seven fields: \"{line}\".");
+        var p = line.Split(' ', 7);
+        if (p.Length != 7 || p[6].Length == 0) throw new FormatException($"A job needs seven fields: \"{line}\".");
         return new Job(I(p[0]), I(p[1]), p[2] == "hard", p[3], I(p[4]), I(p[5]), p[6] == NoGrid ? null : p[6]);
     }
 

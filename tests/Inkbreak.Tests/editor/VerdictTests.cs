@@ -27,6 +27,15 @@ public sealed class VerdictTests
     }
 
     [Fact]
+    public void A_job_for_a_grid_in_a_folder_with_spaces_reaches_the_worker_whole()
+    {
+        // A user's temporary folder may well hold spaces (a user name, say).
+        var job = ProcessVerdictRunner.JobFor(new VerdictPlay(7, Hard: true), "/tmp/John Smith/my  level/grid.txt");
+        Assert.Equal(job, Job.Parse(job.ToLine()));
+        Assert.Throws<FormatException>(() => Job.Parse("1 2 normal mid 0 0"));
+    }
+
+    [Fact]
     public void The_background_verdict_matches_the_autoplayer_on_the_same_grid_and_seeds()
     {
         var grid = LevelGrid.Read("0,0,0,1,1,1,1,1,1,1,0,0,0\n--\n900\n", "test", "row");
