@@ -118,6 +118,7 @@ public sealed partial class Physics2D
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         FlushQueue();
         FinishStep();
+        KeepSleepersAsleep();
     }
 
     /// <summary>Calls the contact callbacks of the last step (and of contacts ended since by removals).</summary>

@@ -34,6 +34,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             velocity = value;
+            if (value != Vector2.Zero) SleepWatch = 0;
             if (Body is not null && !Shared) Body.LinearVelocity = value.ToAether();
         }
     }
@@ -95,17 +96,21 @@ public sealed class Rigidbody2D : Component
     /// <summary>A force applied during the next physics step only (velocity changes by F/m·dt).</summary>
     public void AddForce(Vector2 force)
     {
+        SleepWatch = 0;
         if (Body is null) pendingForce += force;
         else if (!Shared) Body.ApplyForce(force.ToAether());
     }
 
     /// <summary>
-    /// Puts the body to sleep: it costs the physics step nothing until a force, a non-zero velocity or a contact
-    /// wakes it again (a pooled object waiting out of play, say).
+    /// Puts the body to sleep: it costs the physics step nothing until a force, a non-zero velocity, a move or a
+    /// touching contact wakes it again (a pooled object waiting out of play, say). The contacts it had end
+    /// without waking it.
     /// </summary>
     public void Sleep()
     {
-        if (Body is not null) Body.Awake = false;
+        if (Body is null || Shared) return;
+        Body.Awake = false;
+        World.Physics.KeepAsleep(this);
     }
 
     /// <summary>
@@ -122,6 +127,7 @@ public sealed class Rigidbody2D : Component
         }
         MoveTarget = target;
         HasMoveTarget = true;
+        SleepWatch = 0;
     }
 
     // Physics bookkeeping, owned by Physics2D.
@@ -139,6 +145,9 @@ public sealed class Rigidbody2D : Component
     internal nkast.Aether.Physics2D.Common.Vector2 VelocityBeforeMove { get; set; }
     internal Vector2 TeleportTarget { get; private set; }
     internal bool HasTeleport { get; set; }
+    /// <summary>Steps for which a body put to sleep is kept asleep against the library's waking (0: not watched).</summary>
+    internal int SleepWatch { get; set; }
+    internal bool SleepWatched { get; set; }
     internal nkast.Aether.Physics2D.Common.Vector2 PositionBeforeStep { get; set; }
     internal nkast.Aether.Physics2D.Common.Vector2 VelocityBeforeStep { get; set; }
 

@@ -17,9 +17,6 @@ public sealed class BrickPool : Behaviour
     private readonly Dictionary<Brick, FreshState> made = new();
     // Bricks on their way out and the game time from which they are parked.
     private readonly List<(Brick Brick, double At)> leaving = new();
-    // Bricks with bodies of their own just parked, and the physics step then: the contacts they left behind in
-    // the field end in the next step and wake them, so they are put to sleep again after it.
-    private readonly List<(Brick Brick, double Step)> settling = new();
 
     /// <summary>How many bricks wait for reuse.</summary>
     public int Waiting { get; private set; }
@@ -70,7 +67,6 @@ public sealed class BrickPool : Behaviour
     // Late, so a brick replaced or finished during this frame's physics and updates is parked in the same frame.
     protected override void LateUpdate()
     {
-        Settle();
         double now = World.Time.Time;
         for (int i = 0; i < leaving.Count;)
         {
@@ -94,25 +90,9 @@ public sealed class BrickPool : Behaviour
         brick.GameObject.Tag = GameObject.Untagged;
         brick.StopTakingHits();
         Place(brick, Parking);
-        if (brick.brickRb is { BodyType: not RigidbodyType2D.Static } body)
-        {
-            body.Sleep();
-            settling.Add((brick, World.Time.FixedTime));
-        }
+        brick.brickRb?.Sleep();
         pool.Return(brick.GameObject);
         Waiting++;
-    }
-
-    private void Settle()
-    {
-        double step = World.Time.FixedTime;
-        for (int i = settling.Count - 1; i >= 0; i--)
-        {
-            var (brick, parkedAt) = settling[i];
-            if (parkedAt == step) continue;
-            if (brick.IsParked && brick.Exists) brick.brickRb?.Sleep();
-            settling.RemoveAt(i);
-        }
     }
 
     /// <summary>A body of its own is teleported (and stilled); a static brick's transform is simply moved.</summary>

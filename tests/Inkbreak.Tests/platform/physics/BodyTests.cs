@@ -140,6 +140,27 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_put_to_sleep_and_parked_away_from_a_touching_contact_stays_asleep()
+    {
+        // A pooled brick parked out of play the moment a ball hits it: the contact it leaves behind with the ball,
+        // still in play, ends in the next step, and the library wakes both bodies of a contact that had points.
+        var s = new PhysicsScene();
+        var brick = s.Box(new Vector2(1, 0), new Vector2(1, 4), "brick", body: RigidbodyType2D.Kinematic).AttachedRigidbody!;
+        var ball = s.Ball(new Vector2(0, 0), new Vector2(3, 0));
+        var log = PhysicsScene.Log(ball);
+        Assert.True(s.StepUntil(() => log.Count("enter") > 0));
+        brick.Sleep();
+        brick.Position = new Vector2(50, -100);
+        s.Frames(10);
+        Assert.False(brick.Body!.Awake);
+        Assert.Equal(new Vector2(50, -100), brick.Position);
+        // Woken for real, it moves again.
+        brick.Velocity = new Vector2(0, 1);
+        s.Frames(10);
+        Assert.True(brick.Position.Y > -100f);
+    }
+
+    [Fact]
     public void A_kinematic_move_lands_exactly_pushes_a_ball_and_teleports_for_long_jumps()
     {
         var s = new PhysicsScene();

@@ -6,7 +6,7 @@ namespace Inkbreak.Game.Powerups;
 
 /// <summary>
 /// The cannon balls of a level, reused: a ball whose three seconds are up waits parked far below the field,
-/// hidden and still, until a cannon fires it again, so steady firing creates nothing. It lives under the
+/// hidden, still and asleep, until a cannon fires it again, so steady firing creates nothing. It lives under the
 /// collectable manager, so the level's tear-down takes the parked balls with it.
 /// </summary>
 public sealed class CannonBallPool : Behaviour
@@ -35,6 +35,8 @@ public sealed class CannonBallPool : Behaviour
             return;
         }
         Place(ball, Parking);
+        // Asleep it costs the physics step nothing; the push that fires it again wakes it.
+        ball.Body?.Sleep();
         Show(ball, false);
     }
 
