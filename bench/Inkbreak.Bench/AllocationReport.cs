@@ -146,35 +146,16 @@ internal static class AllocationReport
         // Long enough for the pools to hold nearly as many drops and orbs as fall at once.
         for (int i = 0; i < 10 * Warmup; i++) scene.Frame();
         var world = scene.World;
-        long steadyBytes = 0, growthBytes = 0, total = 0, libraryTotal = 0, inFlight = 0;
-        int growthFrames = 0, maxInFlight = 0;
+        var tally = new GrowthTally(world, scene.Frame);
+        long inFlight = 0;
+        int maxInFlight = 0;
         for (int i = 0; i < Frames; i++)
         {
-            int objects = world.Objects.Count;
-            long library = world.Physics.LibraryAllocatedBytes;
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            scene.Frame();
-            long all = GC.GetAllocatedBytesForCurrentThread() - start;
-            long inLibrary = world.Physics.LibraryAllocatedBytes - library;
-            total += all;
-            libraryTotal += inLibrary;
-            if (world.Objects.Count > objects)
-            {
-                growthBytes += all - inLibrary;
-                growthFrames++;
-            }
-            else
-            {
-                steadyBytes += all - inLibrary;
-            }
+            tally.Frame();
             inFlight += scene.InFlight;
             maxInFlight = Math.Max(maxInFlight, scene.InFlight);
         }
-        output.WriteLine($"engine world, total:        {PerFrame(total)} bytes/frame");
-        output.WriteLine($"  inside the library's step: {PerFrame(libraryTotal)} bytes/frame");
-        output.WriteLine($"  our own code:              {PerFrame(steadyBytes + growthBytes)} bytes/frame");
-        output.WriteLine($"    in the {Frames - growthFrames} frames in which no object was made: {PerFrame(steadyBytes, Frames - growthFrames)} bytes/frame");
-        output.WriteLine($"    in the {growthFrames} frames in which a pool made one: {growthBytes} bytes in all");
+        tally.Write(output);
         output.WriteLine($"  projectiles in flight: {(double)inFlight / Frames:0.0} on average, {maxInFlight} at most; projectile objects: {world.Objects.CountWithTag(Inkbreak.Game.Tags.Projectile)}; balls: {scene.Balls}; objects: {scene.Objects}");
     }
 
@@ -187,28 +168,10 @@ internal static class AllocationReport
         var scene = LivingFieldScene.Build(sound: false, turnover: true);
         for (int i = 0; i < TurnoverWarmup; i++) scene.Frame();
         var world = scene.World;
-        int refills = scene.Refills, score = GameManager.Instance!.currentScore, objectsAtStart = world.Objects.Count, growthFrames = 0;
-        long total = 0, libraryTotal = 0, growthBytes = 0;
-        for (int i = 0; i < Frames; i++)
-        {
-            int objects = world.Objects.Count;
-            long library = world.Physics.LibraryAllocatedBytes;
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            scene.Frame();
-            long all = GC.GetAllocatedBytesForCurrentThread() - start;
-            long inLibrary = world.Physics.LibraryAllocatedBytes - library;
-            total += all;
-            libraryTotal += inLibrary;
-            if (world.Objects.Count <= objects) continue;
-            growthBytes += all - inLibrary;
-            growthFrames++;
-        }
-        long ours = total - libraryTotal;
-        output.WriteLine($"engine world, total:        {PerFrame(total)} bytes/frame");
-        output.WriteLine($"  inside the library's step: {PerFrame(libraryTotal)} bytes/frame");
-        output.WriteLine($"  our own code:              {PerFrame(ours)} bytes/frame");
-        output.WriteLine($"    in the {Frames - growthFrames} frames in which no object was made: {PerFrame(ours - growthBytes, Frames - growthFrames)} bytes/frame");
-        output.WriteLine($"    in the {growthFrames} frames in which a pool made one: {growthBytes} bytes in all");
+        int refills = scene.Refills, score = GameManager.Instance!.currentScore, objectsAtStart = world.Objects.Count;
+        var tally = new GrowthTally(world, scene.Frame);
+        for (int i = 0; i < Frames; i++) tally.Frame();
+        tally.Write(output);
         double seconds = Frames / 60.0;
         output.WriteLine($"  per second: {(scene.Refills - refills) / seconds:0.0} bricks broken and put back, score {(GameManager.Instance!.currentScore - score) / seconds:0}");
         output.WriteLine($"  objects in the world: {objectsAtStart} when the measured frames began, {world.Objects.Count} after; bricks waiting in the pool: {BricksManager.Instance!.Pool?.Waiting}");
@@ -231,4 +194,40 @@ internal static class AllocationReport
     }
 
     private static string PerFrame(long bytes, int frames = Frames) => ((double)bytes / frames).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Bytes frame by frame, all and inside the library's step, with the frames in which a pool made an object (the
+    /// world's object count rose) told apart from the others.
+    /// </summary>
+    private sealed class GrowthTally(World world, Action frame)
+    {
+        private long total, library, growthBytes;
+        private int frames, growthFrames;
+
+        public void Frame()
+        {
+            int objects = world.Objects.Count;
+            long libraryBefore = world.Physics.LibraryAllocatedBytes;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            long all = GC.GetAllocatedBytesForCurrentThread() - start;
+            long inLibrary = world.Physics.LibraryAllocatedBytes - libraryBefore;
+            total += all;
+            library += inLibrary;
+            frames++;
+            if (world.Objects.Count <= objects) return;
+            growthBytes += all - inLibrary;
+            growthFrames++;
+        }
+
+        public void Write(TextWriter output)
+        {
+            long ours = total - library;
+            output.WriteLine($"engine world, total:        {PerFrame(total, frames)} bytes/frame");
+            output.WriteLine($"  inside the library's step: {PerFrame(library, frames)} bytes/frame");
+            output.WriteLine($"  our own code:              {PerFrame(ours, frames)} bytes/frame");
+            output.WriteLine($"    in the {frames - growthFrames} frames in which no object was made: {PerFrame(ours - growthBytes, Math.Max(1, frames - growthFrames))} bytes/frame");
+            output.WriteLine($"    in the {growthFrames} frames in which a pool made one: {growthBytes} bytes in all");
+        }
+    }
 }
