@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Real-window smoke test: runs the game for 120 frames in a window under Xvfb, checks that the screenshot of
+# Real-window smoke test: runs the game for 480 frames in a window under Xvfb, checks that the screenshot of
 # the last frame shows more than a blank screen, that the very first frame shown already looks like it (a
 # complete frame, not a half-drawn one), and that the sound output (OpenAL Soft's wave writer, in place of a
 # sound card) is not silent while the music plays. Exits non-zero on any failure.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-frames=120
+# The music is made in the background once the first frame is up, about 1.3 s into the recorded sound on a quiet
+# machine and later on a busy one; 120 frames left it a few tenths of a second, and busy runs recorded silence.
+frames=480
 
 missing=()
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
@@ -117,7 +119,7 @@ print(f"smoke-test: screenshot {width}x{height}, {len(colours)} distinct colours
 if len(colours) < 64:
     sys.exit("smoke-test: the screenshot is (nearly) blank")
 
-# The menu stands still at start-up, so the first frame shown differs from the 120th only by a little animation;
+# The menu stands still at start-up, so the first frame shown differs from the last only by a little animation;
 # a frame drawn before everything was in place (half black, without its texts) differs by far more.
 fw, fh, fbpp, first = png_pixels(sys.argv[3])
 if (fw, fh) != (width, height):
