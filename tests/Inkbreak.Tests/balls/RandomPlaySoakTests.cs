@@ -66,8 +66,7 @@ public sealed class RandomPlaySoakTests
 
     private readonly Random random = new(20261222);
     private readonly Dictionary<Ball, Tracked> tracked = new();
-    private readonly Dictionary<EdgeCollider2D, Vector2[]> linesBefore = new();
-    private readonly List<GameObject> found = new();
+    private readonly LineSnapshot lines = new();
     private readonly HashSet<Vector2> spots = new();
     private LevelRun run = null!;
 
@@ -105,7 +104,7 @@ public sealed class RandomPlaySoakTests
             }
             if (Drive()) strokes++;
             Effects();
-            SnapshotLines();
+            lines.Take(run.World);
             run.World.Step(Step);
             if (gui.isWinShown) continue;
             LevelRun.Drawer.currentInk = LevelRun.Drawer.maxInk;
@@ -212,15 +211,6 @@ public sealed class RandomPlaySoakTests
         run.World.Destroy(collectable.GameObject);
     }
 
-    private void SnapshotLines()
-    {
-        linesBefore.Clear();
-        found.Clear();
-        run.World.Objects.FindGameObjectsWithTag("Line", found);
-        foreach (var line in found)
-            if (line.GetComponent<EdgeCollider2D>() is { } edge) linesBefore[edge] = edge.Points.ToArray();
-    }
-
     private void Check(int step)
     {
         // A hit taken twice (two balls, or a ball on a brick's own and inner collider, in one step) would
@@ -247,16 +237,7 @@ public sealed class RandomPlaySoakTests
             if (known && Vector2.Distance(t!.Last, p) >= TeleportDistance) teleports++;
             else if (known)
             {
-                foreach (var (edge, points) in linesBefore)
-                {
-                    if (!edge.Exists) continue;
-                    var now = edge.Points;
-                    for (int i = 0; i + 1 < points.Length && i + 1 < now.Count; i++)
-                    {
-                        if (points[i] != now[i] || points[i + 1] != now[i + 1]) break;
-                        Assert.False(Crosses(t!.Last, p, points[i], points[i + 1]), $"passed through a line segment {points[i]}-{points[i + 1]}, " + where);
-                    }
-                }
+                lines.AssertNotCrossed(t!.Last, p, where);
             }
             else if (!known)
             {
@@ -300,13 +281,5 @@ public sealed class RandomPlaySoakTests
             }
             else Assert.False(movingInside.Contains(brick), $"step {step}: {brick.GameObject.Name} left its rectangle at {p}");
         }
-    }
-
-    /// <summary>Whether the moves a→b strictly crosses the segment c→d.</summary>
-    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
-        float d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
-        return d1 * d2 < 0 && d3 * d4 < 0;
     }
 }

@@ -4,6 +4,7 @@ using Inkbreak.Game.Bosses;
 using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Platform;
+using Inkbreak.Tests.Balls;
 using Inkbreak.Tests.Field;
 using Inkbreak.Tests.Flow;
 
@@ -23,8 +24,7 @@ public sealed class BossSoakTests
 
     private readonly Random random = new(20261223);
     private readonly Dictionary<Ball, (Vector2 Last, float Straight)> tracked = new();
-    private readonly Dictionary<EdgeCollider2D, Vector2[]> linesBefore = new();
-    private readonly List<GameObject> found = new();
+    private readonly LineSnapshot lines = new();
     private readonly List<SubBoss> parts = new();
     private LevelRun run = null!;
     private int wait = 20, moves;
@@ -57,7 +57,7 @@ public sealed class BossSoakTests
             }
             Drive();
             Effects();
-            Snapshot();
+            lines.Take(run.World);
             int before = BossHealth();
             run.World.Step(Step);
             if (LevelRun.Gui.isWinShown) continue;
@@ -126,15 +126,6 @@ public sealed class BossSoakTests
         }
     }
 
-    private void Snapshot()
-    {
-        linesBefore.Clear();
-        found.Clear();
-        run.World.Objects.FindGameObjectsWithTag("Line", found);
-        foreach (var line in found)
-            if (line.GetComponent<EdgeCollider2D>() is { } edge) linesBefore[edge] = edge.Points.ToArray();
-    }
-
     private void Check(int step)
     {
         var boss = LevelRun.Field.RemainingBossBricks.Count > 0 ? (Boss)LevelRun.Field.RemainingBossBricks[0] : null;
@@ -150,19 +141,7 @@ public sealed class BossSoakTests
             Assert.True(MathF.Abs(p.X) <= LevelContent.WallInnerX - r + 0.1f && p.Y <= LevelContent.TopWallInnerY - r + 0.1f
                 && p.Y > LevelContent.DeathWallTopY - 1.5f, "escaped the playfield, " + where);
 
-            if (tracked.TryGetValue(ball, out var t))
-            {
-                foreach (var (edge, points) in linesBefore)
-                {
-                    if (!edge.Exists) continue;
-                    var now = edge.Points;
-                    for (int i = 0; i + 1 < points.Length && i + 1 < now.Count; i++)
-                    {
-                        if (points[i] != now[i] || points[i + 1] != now[i + 1]) break;
-                        Assert.False(Crosses(t.Last, p, points[i], points[i + 1]), $"passed through a line, " + where);
-                    }
-                }
-            }
+            if (tracked.TryGetValue(ball, out var t)) lines.AssertNotCrossed(t.Last, p, where);
 
             if (boss is { TakesHits: true }) AssertOutside(boss, p, r, where);
 
@@ -195,12 +174,5 @@ public sealed class BossSoakTests
             float half = part.GetComponent<BoxCollider2D>()!.Size.X * part.Transform.LossyScale.X / 2f;
             Assert.True(Vector2.Distance(p, part.Transform.Position) > half, $"inside the part {part.Name}, " + where);
         }
-    }
-
-    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
-        float d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
-        return d1 * d2 < 0 && d3 * d4 < 0;
     }
 }
