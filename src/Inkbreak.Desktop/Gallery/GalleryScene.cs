@@ -145,7 +145,7 @@ public static class GalleryScene
     private static void Remaining(World world)
     {
         var shown = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var r in world.Rendering.Renderers)
+        foreach (var r in world.Rendering.Renderers.Items)
             if (r is SpriteRenderer { Sprite: { } s }) shown.Add(s.Name);
         foreach (var item in world.Ui.BuildDrawList())
             if (item.Widget is Image { Sprite: { } s }) shown.Add(s.Name);

@@ -41,7 +41,7 @@ public sealed class WorldDrawer
         double now = world.Time.Time;
         for (int k = 0; k < n; k++)
         {
-            var r = renderers[order[k].Index];
+            var r = renderers[order[k].Index]!;
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s, view); break;
@@ -75,14 +75,17 @@ public sealed class WorldDrawer
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip);
 
     /// <summary>
-    /// Sorting order first, then depth (lower z in front, so drawn later), then registration order: a stable
-    /// sort without allocating.
+    /// Sorting order first, then depth (lower z in front, so drawn later), then registration order (the slot):
+    /// a stable sort without allocating.
     /// </summary>
-    private int SortByOrder(IReadOnlyList<Renderer> renderers)
+    private int SortByOrder(OrderedSet<Renderer> renderers)
     {
-        int n = renderers.Count;
-        if (order.Length < n) order = new DrawKey[n * 2];
-        for (int i = 0; i < n; i++) order[i] = new DrawKey(renderers[i].SortingOrder, renderers[i].Transform.Z, i);
+        if (order.Length < renderers.SlotCount) order = new DrawKey[renderers.SlotCount * 2];
+        int n = 0;
+        for (int i = 0; i < renderers.SlotCount; i++)
+        {
+            if (renderers[i] is { } r) order[n++] = new DrawKey(r.SortingOrder, r.Transform.Z, i);
+        }
         Array.Sort(order, 0, n, DrawKey.Comparer);
         return n;
     }

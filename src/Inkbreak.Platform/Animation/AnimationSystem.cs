@@ -4,34 +4,19 @@ namespace Inkbreak.Platform;
 public sealed class AnimationSystem
 {
     private readonly World world;
-    // Removals while walking leave a hole that is compacted afterwards; animators added meanwhile wait a pass.
-    private readonly List<Animator?> animators = new();
+    // Removals while walking leave a hole; animators added meanwhile wait a pass.
+    private readonly OrderedSet<Animator> animators = new();
     private readonly HashSet<(AnimatorController, string)> reportedUnresolved = new();
     private readonly HashSet<(AnimatorController, string)> reportedMissingChildren = new();
-    private int holes;
-    private bool walking;
 
     internal AnimationSystem(World world) => this.world = world;
 
     /// <summary>Animators registered now (enabled on active objects).</summary>
-    public int Count => animators.Count - holes;
+    public int Count => animators.Count;
 
     internal void Register(Animator animator) => animators.Add(animator);
 
-    internal void Unregister(Animator animator)
-    {
-        int i = animators.IndexOf(animator);
-        if (i < 0) return;
-        if (walking)
-        {
-            animators[i] = null;
-            holes++;
-        }
-        else
-        {
-            animators.RemoveAt(i);
-        }
-    }
+    internal void Unregister(Animator animator) => animators.Remove(animator);
 
     /// <summary>
     /// The physics pass advances the physics-step animators by the step; the frame pass advances the others,
@@ -39,8 +24,8 @@ public sealed class AnimationSystem
     /// </summary>
     internal void Advance(float dt, bool physicsMode)
     {
-        walking = true;
-        int n = animators.Count;
+        animators.BeginWalk();
+        int n = animators.SlotCount;
         try
         {
             for (int i = 0; i < n; i++)
@@ -63,12 +48,7 @@ public sealed class AnimationSystem
         }
         finally
         {
-            walking = false;
-        }
-        if (holes > 0)
-        {
-            animators.RemoveAll(static a => a is null);
-            holes = 0;
+            animators.EndWalk();
         }
     }
 

@@ -1,16 +1,16 @@
 namespace Inkbreak.Platform;
 
-/// <summary>Every live object of a world, by creation order and by tag.</summary>
+/// <summary>Every live object of a world, by creation order and by tag; objects come and go in constant time.</summary>
 public sealed class ObjectRegistry
 {
     private readonly World world;
-    private readonly List<GameObject> all = new();
-    private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
+    private readonly OrderedSet<GameObject> all = new();
+    private readonly Dictionary<string, OrderedSet<GameObject>> byTag = new(StringComparer.Ordinal);
 
     internal ObjectRegistry(World world) => this.world = world;
 
     public int Count => all.Count;
-    public IReadOnlyList<GameObject> All => all;
+    public IReadOnlyList<GameObject> All => all.Items;
 
     internal void Register(GameObject obj)
     {
@@ -31,11 +31,11 @@ public sealed class ObjectRegistry
         TagList(newTag).Add(obj);
     }
 
-    private List<GameObject> TagList(string tag)
+    private OrderedSet<GameObject> TagList(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list))
         {
-            list = new List<GameObject>();
+            list = new OrderedSet<GameObject>();
             byTag[tag] = list;
         }
         return list;
@@ -45,8 +45,8 @@ public sealed class ObjectRegistry
     public void FindGameObjectsWithTag(string tag, List<GameObject> results)
     {
         if (!byTag.TryGetValue(tag, out var list)) return;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) results.Add(list[i]);
+        for (int i = 0; i < list.SlotCount; i++)
+            if (list[i] is { ActiveInHierarchy: true } o) results.Add(o);
     }
 
     public GameObject[] FindGameObjectsWithTag(string tag)
@@ -60,8 +60,8 @@ public sealed class ObjectRegistry
     public GameObject? FindWithTag(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list)) return null;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) return list[i];
+        for (int i = 0; i < list.SlotCount; i++)
+            if (list[i] is { ActiveInHierarchy: true } o) return o;
         return null;
     }
 
@@ -70,30 +70,30 @@ public sealed class ObjectRegistry
     {
         if (!byTag.TryGetValue(tag, out var list)) return 0;
         int n = 0;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) n++;
+        for (int i = 0; i < list.SlotCount; i++)
+            if (list[i] is { ActiveInHierarchy: true }) n++;
         return n;
     }
 
     /// <summary>The first active object with the name.</summary>
     public GameObject? Find(string name)
     {
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].ActiveInHierarchy && all[i].Name == name) return all[i];
+        for (int i = 0; i < all.SlotCount; i++)
+            if (all[i] is { ActiveInHierarchy: true } o && o.Name == name) return o;
         return null;
     }
 
     /// <summary>Every live component of a type on active objects.</summary>
     public void FindComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].ActiveInHierarchy) all[i].GetComponents(results);
+        for (int i = 0; i < all.SlotCount; i++)
+            if (all[i] is { ActiveInHierarchy: true } o) o.GetComponents(results);
     }
 
     public T? FindComponent<T>() where T : class
     {
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].ActiveInHierarchy && all[i].GetComponent<T>() is { } c) return c;
+        for (int i = 0; i < all.SlotCount; i++)
+            if (all[i] is { ActiveInHierarchy: true } o && o.GetComponent<T>() is { } c) return c;
         return null;
     }
 }

@@ -1,38 +1,23 @@
 namespace Inkbreak.Platform;
 
 /// <summary>
-/// Behaviours that take one kind of step. Safe against changes while it is walked:
-/// removals leave a hole that is compacted afterwards, additions join at the end.
+/// Behaviours that take one kind of step, in the order they were enabled. Safe against changes while it is
+/// walked: removals leave a hole, additions join after the slots this walk counted.
 /// </summary>
 internal sealed class StepList
 {
-    private readonly List<Behaviour?> items = new();
-    private int holes;
-    private int walking;
+    private readonly OrderedSet<Behaviour> items = new();
 
-    public int Count => items.Count - holes;
+    public int Count => items.Count;
 
     public void Add(Behaviour b) => items.Add(b);
 
-    public void Remove(Behaviour b)
-    {
-        int i = items.IndexOf(b);
-        if (i < 0) return;
-        if (walking > 0)
-        {
-            items[i] = null;
-            holes++;
-        }
-        else
-        {
-            items.RemoveAt(i);
-        }
-    }
+    public void Remove(Behaviour b) => items.Remove(b);
 
     public void Walk(Action<Behaviour> step, Log log)
     {
-        walking++;
-        int n = items.Count;
+        items.BeginWalk();
+        int n = items.SlotCount;
         try
         {
             for (int i = 0; i < n; i++)
@@ -51,12 +36,7 @@ internal sealed class StepList
         }
         finally
         {
-            walking--;
-        }
-        if (walking == 0 && holes > 0)
-        {
-            items.RemoveAll(static b => b is null);
-            holes = 0;
+            items.EndWalk();
         }
     }
 }

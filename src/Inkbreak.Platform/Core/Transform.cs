@@ -8,7 +8,8 @@ namespace Inkbreak.Platform;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Children come and go in constant time (bricks under their container); reading them by index closes the holes.
+    private readonly OrderedSet<Transform> children = new();
     private Vector2 localPosition;
     private float localRotation;
     private Vector2 localScale = Vector2.One;
@@ -22,8 +23,8 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public Transform GetChild(int index) => children.Items[index];
+    public IReadOnlyList<Transform> Children => children.Items;
 
     /// <summary>Raised-by-flag: set whenever this transform or an ancestor moved; the physics layer clears it.</summary>
     internal bool MovedSinceSync { get; set; } = true;
@@ -128,8 +129,8 @@ public sealed class Transform
         int slash = name.IndexOf('/', StringComparison.Ordinal);
         if (slash >= 0)
             return Find(name[..slash])?.Find(name[(slash + 1)..]);
-        foreach (var c in children)
-            if (c.GameObject.Name == name) return c;
+        for (int i = 0; i < children.SlotCount; i++)
+            if (children[i] is { } c && c.GameObject.Name == name) return c;
         return null;
     }
 
@@ -154,7 +155,7 @@ public sealed class Transform
             if (TrackedByPhysics) GameObject.World.Physics.NoteMoved(this);
         }
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.SlotCount; i++) children[i]?.MarkDirty();
     }
 
     private void Refresh()
