@@ -89,7 +89,11 @@ public static class Program
                 // Nothing is heard or recorded here, so nothing needs synthesising.
                 world.Audio.Backend = new SilentAudioBackend();
                 GameBootstrap.Boot(world, start);
-            });
+            })
+        {
+            // Errors are counted and reported in the exit status, not thrown.
+            FailOnErrors = false,
+        };
         int frames = 0;
         while (frames < options.Frames && !host.World.App.QuitRequested)
         {

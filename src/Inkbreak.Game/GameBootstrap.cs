@@ -18,9 +18,7 @@ public static class GameBootstrap
     /// <summary>Builds the game; with <paramref name="start"/> the one-off level starts at once instead of the menu.</summary>
     public static void Boot(World world, LevelStart? start)
     {
-        GameStatics.Reset();
         SoundClips.Prepare(world.Audio);
-        LocalisationSystem.Attach(world.Resources);
 
         foreach (var name in TextResources) RegisterEmbeddedText(world.Resources, name);
         world.Resources.RegisterTemplate(GameAssetsTemplate.Template);

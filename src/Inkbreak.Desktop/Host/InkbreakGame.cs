@@ -93,6 +93,7 @@ public sealed class InkbreakGame : XnaGame
         Exiting += (_, _) => RememberWindow();
         PlaceWindow();
         FitScreen();
+        world.MakeCurrent();
         boot(world);
     }
 
@@ -137,6 +138,7 @@ public sealed class InkbreakGame : XnaGame
     {
         if (world is null || batch is null || art is null || worldDrawer is null || uiDrawer is null || clip is null) return;
         stats?.Begin();
+        world.MakeCurrent();
         FitScreen();
         var viewport = world.Screen.Viewport;
         GraphicsDevice.Clear(BarColour);

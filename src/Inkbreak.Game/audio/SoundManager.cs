@@ -13,19 +13,8 @@ public static class SoundManager
     public const string OneShotObjectName = "One Shot Sound";
     public const string BackgroundObjectName = "BackgroundSound";
 
-    // A cache of the one-shot player; it is made again in a new world.
-    private static GameObject? oneShotObject;
-    private static AudioSource? oneShotAudioSource;
-
-    /// <summary>The world of the running game: the one its save manager lives in.</summary>
-    private static World? CurrentWorld => SaveManager.Instance?.World;
-
-    /// <summary>Forgets the last game's one-shot player (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics()
-    {
-        oneShotObject = null;
-        oneShotAudioSource = null;
-    }
+    /// <summary>The world of the running game.</summary>
+    private static World? CurrentWorld => World.Current;
 
     // Nothing plays before the save record is loaded: the switches are not known yet.
     private static SaveClass? Save => SaveManager.Instance?.saveObj;
@@ -47,12 +36,19 @@ public static class SoundManager
     /// <summary>The one player every cue sounds on, made on first need and again if its object went.</summary>
     private static AudioSource CuePlayer(World world)
     {
-        if (oneShotObject is not { Exists: true } || oneShotObject.World != world || oneShotAudioSource is null)
+        var cues = world.Services.GetOrAdd<CuePlayerSlot>();
+        if (cues.Source is not { Exists: true } source)
         {
-            oneShotObject = world.CreateObject(OneShotObjectName);
-            oneShotAudioSource = oneShotObject.AddComponent<AudioSource>();
+            source = world.CreateObject(OneShotObjectName).AddComponent<AudioSource>();
+            cues.Source = source;
         }
-        return oneShotAudioSource;
+        return source;
+    }
+
+    /// <summary>One world's cue player, kept so a cue does not look it up by name.</summary>
+    private sealed class CuePlayerSlot
+    {
+        public AudioSource? Source;
     }
 
     public static void PlayMainBackGroundSound() => PlayBackground(Sound.BackgroundMain, loop: true);

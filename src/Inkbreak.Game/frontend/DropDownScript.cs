@@ -9,10 +9,11 @@ namespace Inkbreak.Game.Frontend;
 /// </summary>
 public sealed class DropDownScript : SingleInstance<DropDownScript>
 {
-    public static event Action<DropDownScript>? OnLanguageChange;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnLanguageChange = null;
+    public static event Action<DropDownScript>? OnLanguageChange
+    {
+        add => WorldEvents.Listening<DropDownScriptListeners>().OnLanguageChange += value;
+        remove => WorldEvents.Listening<DropDownScriptListeners>().OnLanguageChange -= value;
+    }
 
     public Dropdown? dropDownElement;
 
@@ -52,5 +53,11 @@ public sealed class DropDownScript : SingleInstance<DropDownScript>
         EventInvoke();
     }
 
-    public void EventInvoke() => OnLanguageChange?.Invoke(this);
+    public void EventInvoke() => WorldEvents.Of<DropDownScriptListeners>(World).OnLanguageChange?.Invoke(this);
+}
+
+/// <summary>The listeners of <see cref="DropDownScript"/>'s events in one world.</summary>
+internal sealed class DropDownScriptListeners
+{
+    public Action<DropDownScript>? OnLanguageChange;
 }

@@ -4,49 +4,43 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Frontend;
 
 /// <summary>
-/// Every fixed text of the interface in the active language, read from the "localisation" table on
-/// the first lookup. The active language starts from the save record.
+/// Every fixed text of the interface in the active language, read from the "localisation" table on the first
+/// lookup. The active language starts from the save record. Each world keeps its own table and language.
 /// </summary>
 public static partial class LocalisationSystem
 {
-    public static Language language = Language.English;
-
-    public static bool isInit;
-
-    private static Dictionary<string, string>? localisedEN;
-    private static Dictionary<string, string>? localisedTR;
-
-    // Where the table is read from: the resources of the world the game was booted into.
-    private static Resources? resources;
-
-    /// <summary>Starts the service afresh for a new world: nothing read, English active.</summary>
-    internal static void Attach(Resources? worldResources)
+    /// <summary>The running world's active language.</summary>
+    public static Language language
     {
-        resources = worldResources;
-        language = Language.English;
-        isInit = false;
-        localisedEN = null;
-        localisedTR = null;
+        get => State.Language;
+        set => State.Language = value;
     }
+
+    /// <summary>Whether the running world has read its table.</summary>
+    public static bool isInit => State.Table is not null;
+
+    private static World Running =>
+        World.Current ?? throw new InvalidOperationException("A text was looked up with no world running on this thread.");
+
+    private static LocalisationState State => Running.Services.GetOrAdd<LocalisationState>();
 
     public static void Init()
     {
         SaveManager.OnLoadSave += OnLoadSave;
         var loader = new CSVLoader();
-        loader.LoadCSV(resources?.LoadText(CSVLoader.ResourceName));
-        localisedEN = loader.GetDictionaryValues("en");
-        localisedTR = loader.GetDictionaryValues("tr");
-        isInit = true;
+        loader.LoadCSV(Running.Resources.LoadText(CSVLoader.ResourceName));
+        State.Table = (loader.GetDictionaryValues("en"), loader.GetDictionaryValues("tr"));
     }
 
     /// <summary>The text for the key in the active language; empty when the key has none.</summary>
     public static string GetLocalisedValue(string key)
     {
         if (!isInit) Init();
-        var table = language switch
+        var state = State;
+        var table = state.Language switch
         {
-            Language.English => localisedEN,
-            Language.Turkish => localisedTR,
+            Language.English => state.Table!.Value.English,
+            Language.Turkish => state.Table!.Value.Turkish,
             _ => null,
         };
         if (table is null) return key;
@@ -56,6 +50,13 @@ public static partial class LocalisationSystem
     public static void OnLoadSave(SaveManager obj)
     {
         language = obj.saveObj.LanguageOpt;
-        DropDownScript.Instance?.EventInvoke();
+        DropDownScript.Require(typeof(LocalisationSystem))?.EventInvoke();
     }
+}
+
+/// <summary>One world's localisation: its table once read, and the active language (English until the save says).</summary>
+internal sealed class LocalisationState
+{
+    public LocalisationSystem.Language Language = LocalisationSystem.Language.English;
+    public (Dictionary<string, string> English, Dictionary<string, string> Turkish)? Table;
 }

@@ -5,10 +5,17 @@ namespace Inkbreak.Game.Frontend;
 /// <summary>The pause view's resume control: tells the pause button to resume.</summary>
 public sealed class PauseEventScript : Behaviour
 {
-    public static event Action<PauseEventScript>? OnPause;
+    public static event Action<PauseEventScript>? OnPause
+    {
+        add => WorldEvents.Listening<PauseEventScriptListeners>().OnPause += value;
+        remove => WorldEvents.Listening<PauseEventScriptListeners>().OnPause -= value;
+    }
 
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnPause = null;
+    public void EventInvoker() => WorldEvents.Of<PauseEventScriptListeners>(World).OnPause?.Invoke(this);
+}
 
-    public void EventInvoker() => OnPause?.Invoke(this);
+/// <summary>The listeners of <see cref="PauseEventScript"/>'s events in one world.</summary>
+internal sealed class PauseEventScriptListeners
+{
+    public Action<PauseEventScript>? OnPause;
 }

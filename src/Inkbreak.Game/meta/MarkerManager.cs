@@ -13,16 +13,17 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
     public static readonly TimeSpan newMarkerInterval = TimeSpan.FromMinutes(30);
 
     /// <summary>Raised after every change of the marker count made here.</summary>
-    public static event Action<MarkerManager>? OnMarkerCountChange;
+    public static event Action<MarkerManager>? OnMarkerCountChange
+    {
+        add => WorldEvents.Listening<MarkerManagerListeners>().OnMarkerCountChange += value;
+        remove => WorldEvents.Listening<MarkerManagerListeners>().OnMarkerCountChange -= value;
+    }
 
     /// <summary>Raised about once a second of game time while a marker is being refilled.</summary>
-    public static event Action<MarkerManager>? OnTimerChange;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics()
+    public static event Action<MarkerManager>? OnTimerChange
     {
-        OnMarkerCountChange = null;
-        OnTimerChange = null;
+        add => WorldEvents.Listening<MarkerManagerListeners>().OnTimerChange += value;
+        remove => WorldEvents.Listening<MarkerManagerListeners>().OnTimerChange -= value;
     }
 
     public const float updateDuration = 1f;
@@ -71,7 +72,7 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
         }
         save.MarkerCount = (int)count;
         saveManagerInstance.SaveData();
-        OnMarkerCountChange?.Invoke(this);
+        WorldEvents.Of<MarkerManagerListeners>(World).OnMarkerCountChange?.Invoke(this);
     }
 
     /// <summary>Full stock after a failed clock check; the lost stamp is left as it was.</summary>
@@ -79,7 +80,7 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
     {
         Save.MarkerCount = MAX_MARKERS;
         saveManagerInstance.SaveData();
-        OnMarkerCountChange?.Invoke(this);
+        WorldEvents.Of<MarkerManagerListeners>(World).OnMarkerCountChange?.Invoke(this);
     }
 
     /// <summary>
@@ -153,7 +154,7 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
             updateTimer -= World.Time.DeltaTime;
             if (updateTimer <= 0f)
             {
-                OnTimerChange?.Invoke(this);
+                WorldEvents.Of<MarkerManagerListeners>(World).OnTimerChange?.Invoke(this);
                 updateTimer = updateDuration;
             }
         }
@@ -171,4 +172,11 @@ public sealed class MarkerManager : SingleInstance<MarkerManager>
         parsedLostStamp = text;
         return true;
     }
+}
+
+/// <summary>The listeners of <see cref="MarkerManager"/>'s events in one world.</summary>
+internal sealed class MarkerManagerListeners
+{
+    public Action<MarkerManager>? OnMarkerCountChange;
+    public Action<MarkerManager>? OnTimerChange;
 }

@@ -10,10 +10,11 @@ namespace Inkbreak.Game.Meta;
 public sealed class SaveManager : SingleInstance<SaveManager>
 {
     /// <summary>Raised once, when the record is in place; every persistent display initialises from it.</summary>
-    public static event Action<SaveManager>? OnLoadSave;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnLoadSave = null;
+    public static event Action<SaveManager>? OnLoadSave
+    {
+        add => WorldEvents.Listening<SaveManagerListeners>().OnLoadSave += value;
+        remove => WorldEvents.Listening<SaveManagerListeners>().OnLoadSave -= value;
+    }
 
     /// <summary>The live record, set by <see cref="LoadSaveFile"/> before any other meta component reads it.</summary>
     public SaveClass saveObj = null!;
@@ -37,7 +38,7 @@ public sealed class SaveManager : SingleInstance<SaveManager>
         }
 
         SetLevelScript.Instance?.EventInvoke();
-        OnLoadSave?.Invoke(this);
+        WorldEvents.Of<SaveManagerListeners>(World).OnLoadSave?.Invoke(this);
     }
 
     /// <summary>
@@ -68,4 +69,10 @@ public sealed class SaveManager : SingleInstance<SaveManager>
         World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to save file at {0}", path));
         return false;
     }
+}
+
+/// <summary>The listeners of <see cref="SaveManager"/>'s events in one world.</summary>
+internal sealed class SaveManagerListeners
+{
+    public Action<SaveManager>? OnLoadSave;
 }

@@ -5,10 +5,11 @@ namespace Inkbreak.Game.Meta;
 /// <summary>The one place that changes the star count: never below 0, saved and announced at once.</summary>
 public sealed class StarManager : SingleInstance<StarManager>
 {
-    public static event Action<StarManager>? OnStarCountChange;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnStarCountChange = null;
+    public static event Action<StarManager>? OnStarCountChange
+    {
+        add => WorldEvents.Listening<StarManagerListeners>().OnStarCountChange += value;
+        remove => WorldEvents.Listening<StarManagerListeners>().OnStarCountChange -= value;
+    }
 
     public void ChangeStarCount(int amount)
     {
@@ -17,6 +18,12 @@ public sealed class StarManager : SingleInstance<StarManager>
         // Widened, so a large reward clamps at the top instead of wrapping round to a negative count.
         save.StarCount = (int)Math.Clamp((long)save.StarCount + amount, 0, int.MaxValue);
         saveManager.SaveData();
-        OnStarCountChange?.Invoke(this);
+        WorldEvents.Of<StarManagerListeners>(World).OnStarCountChange?.Invoke(this);
     }
+}
+
+/// <summary>The listeners of <see cref="StarManager"/>'s events in one world.</summary>
+internal sealed class StarManagerListeners
+{
+    public Action<StarManager>? OnStarCountChange;
 }

@@ -59,7 +59,11 @@ public static class ReplayPlayer
         {
             tape = Attach(w, replay, clock);
             GameBootstrap.Boot(w, start);
-        }, replay.ScreenWidth, replay.ScreenHeight, ownsDataFolder: true);
+        }, replay.ScreenWidth, replay.ScreenHeight, ownsDataFolder: true)
+        {
+            // What the recorded game logged, it logs again: the outcome, not the log, says whether it matched.
+            FailOnErrors = false,
+        };
         while (!tape!.Finished) host.Step();
         return new ReplayOutcome(replay, ReplayState.Now(), replay.Build == ReplayFile.CurrentBuild);
     }

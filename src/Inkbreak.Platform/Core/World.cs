@@ -61,7 +61,23 @@ public sealed class World
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public RenderRegistry Rendering { get; }
+
+    /// <summary>The game's services of this world, one typed slot each.</summary>
+    public ServiceSlots Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
+
+    [ThreadStatic]
+    [SharedAcrossWorlds("which world runs on this thread, set by the hosts; it holds no game state")]
+    private static World? current;
+
+    /// <summary>
+    /// The world that last ran on this thread: the host makes a world current whenever it boots, steps, draws or
+    /// feeds it, and a world runs on one thread at a time, so the game's named statics resolve through it.
+    /// </summary>
+    public static World? Current => current;
+
+    /// <summary>Makes this world the one that runs on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
 
     /// <summary>Raised after each frame's end-of-frame destruction, before the host draws.</summary>
     public event Action? FrameEnded;
@@ -127,12 +143,13 @@ public sealed class World
     /// <summary>Destroys at once, outside the frame order; for hosts and tests tearing a world down.</summary>
     public void DestroyImmediate(GameObject obj) => DestroyTree(obj);
 
-    /// <summary>Runs one frame of the given real duration, in the engine's fixed order.</summary>
     /// <summary>Records every frame's input, or plays a recording in place of the host's devices.</summary>
     public InputTape? Tape { get; set; }
 
+    /// <summary>Runs one frame of the given real duration, in the engine's fixed order, as the thread's current world.</summary>
     public void Step(float realDelta)
     {
+        current = this;
         Tape?.OnFrame(Input);
 
         // 1. Input: the host has filled the snapshot; the interface takes presses that land on it.

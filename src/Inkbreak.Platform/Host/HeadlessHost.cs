@@ -11,6 +11,8 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly bool ownsDataFolder;
+    private readonly List<string> unreported = new();
+    private readonly List<string> expected = new();
 
     /// <param name="ownsDataFolder">The host made the data folder for this run alone and removes it when disposed.</param>
     public HeadlessHost(WorldOptions options, Action<World> boot, int screenWidth = 540, int screenHeight = 960, bool ownsDataFolder = false)
@@ -18,14 +20,50 @@ public sealed class HeadlessHost : IDisposable
         this.ownsDataFolder = ownsDataFolder;
         Directory.CreateDirectory(options.DataFolder);
         World = new World(options);
+        World.Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Error) unreported.Add(e.Message);
+        });
         World.Screen.Resize(screenWidth, screenHeight);
+        World.MakeCurrent();
         boot(World);
     }
 
     public World World { get; }
 
+    /// <summary>
+    /// Whether an error the caller did not expect fails the run: the step after it was logged throws (and so does
+    /// disposing the host). On for tests and tools, which must not pass over a fault; a host that only counts
+    /// errors turns it off.
+    /// </summary>
+    public bool FailOnErrors { get; set; } = true;
+
+    /// <summary>Declares an error this run expects: one whose message contains the fragment does not fail it.</summary>
+    public void ExpectError(string fragment) => expected.Add(fragment);
+
+    /// <summary>Throws if an error was logged that no <see cref="ExpectError"/> declared.</summary>
+    public void CheckErrors()
+    {
+        if (!FailOnErrors || unreported.Count == 0) return;
+        var faults = unreported.FindAll(m => !expected.Exists(f => m.Contains(f, StringComparison.Ordinal)));
+        unreported.Clear();
+        if (faults.Count > 0) throw new UnexpectedErrorException(faults);
+    }
+
     /// <summary>Removes the data folder if the host owns it; the world is not to be stepped afterwards.</summary>
     public void Dispose()
+    {
+        try
+        {
+            CheckErrors();
+        }
+        finally
+        {
+            RemoveDataFolder();
+        }
+    }
+
+    private void RemoveDataFolder()
     {
         if (!ownsDataFolder) return;
         try
@@ -46,7 +84,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames of exactly 1/60 s.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Step(FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(FrameSeconds);
+            CheckErrors();
+        }
+    }
+
+    /// <summary>Runs one frame of another real duration than 1/60 s.</summary>
+    public void StepFrame(float realDelta)
+    {
+        World.Step(realDelta);
+        CheckErrors();
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
@@ -151,4 +200,11 @@ public sealed class HeadlessHost : IDisposable
                 if (e.Level == LogLevel.Error) yield return e.Message;
         }
     }
+}
+
+/// <summary>A run logged errors it did not expect; the message lists them.</summary>
+public sealed class UnexpectedErrorException(IReadOnlyList<string> errors)
+    : Exception("Errors were logged that the run did not expect:\n" + string.Join("\n", errors))
+{
+    public IReadOnlyList<string> Errors { get; } = errors;
 }

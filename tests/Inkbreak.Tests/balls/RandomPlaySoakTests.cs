@@ -97,7 +97,7 @@ public sealed class RandomPlaySoakTests
             if (!LevelRun.Manager.IsGameStarted && !pressed && LevelRun.Balls.initialBall is { } waiting)
             {
                 Press(waiting.Transform.Position + new Vector2(Range(-3f, 3f), Range(1f, 6f)));
-                run.World.Step(Step);
+                run.Host.StepFrame(Step);
                 Release();
                 launches++;
                 continue;
@@ -105,7 +105,7 @@ public sealed class RandomPlaySoakTests
             if (Drive()) strokes++;
             Effects();
             lines.Take(run.World);
-            run.World.Step(Step);
+            run.Host.StepFrame(Step);
             if (gui.isWinShown) continue;
             LevelRun.Drawer.currentInk = LevelRun.Drawer.maxInk;
             maxBalls = Math.Max(maxBalls, LevelRun.Balls.Balls.Count);

@@ -59,7 +59,7 @@ public sealed class BossSoakTests
             Effects();
             lines.Take(run.World);
             int before = BossHealth();
-            run.World.Step(Step);
+            run.Host.StepFrame(Step);
             if (LevelRun.Gui.isWinShown) continue;
             // Ink never runs out: the soak is about the balls, not the budget.
             LevelRun.Drawer.currentInk = LevelRun.Drawer.maxInk;

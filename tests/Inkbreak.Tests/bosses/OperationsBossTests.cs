@@ -127,7 +127,7 @@ public sealed class OperationsBossTests
         for (int i = 0; i < 120; i++)
         {
             divide.OnStateUpdate(animator, info);
-            run.World.Step(1f / 60f);
+            run.Host.Step();
         }
         Assert.Equal(9, display.PositionCount);
         Assert.Equal(divide.duration, divide.timeStartforCrop);
@@ -136,7 +136,7 @@ public sealed class OperationsBossTests
         for (int i = 0; i < 70; i++)
         {
             divide.OnStateUpdate(animator, info);
-            run.World.Step(1f / 60f);
+            run.Host.Step();
         }
         Assert.Equal(5, display.PositionCount);
         Assert.NotEqual(at, boss.Transform.Position);

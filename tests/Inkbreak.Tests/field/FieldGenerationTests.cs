@@ -104,7 +104,7 @@ public sealed class FieldGenerationTests
     public void A_cell_without_a_template_is_reported()
     {
         int beyond = BrickKinds.CodeCount + 1;
-        var run = LevelRun.Start(rows: new[] { "1," + beyond });
+        var run = LevelRun.Start(rows: new[] { "1," + beyond }, expectErrors: "no brick template for cell value");
         Assert.Contains(run.Host.Errors, e => e.Contains(beyond.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 

@@ -29,9 +29,11 @@ internal sealed class LevelRun
     public static Ball FirstBall => Balls.initialBall!;
 
     /// <summary>Boots a game and starts level <paramref name="index"/>, its grid replaced by the rows given.</summary>
-    public static LevelRun Start(int index = 0, string[]? rows = null, int? ink = null, Action? beforeFirstRun = null, int seed = 1)
+    public static LevelRun Start(int index = 0, string[]? rows = null, int? ink = null, Action? beforeFirstRun = null, int seed = 1,
+        params string[] expectErrors)
     {
         var game = WholeGame.Start(seed: seed);
+        foreach (var error in expectErrors) game.Host.ExpectError(error);
         var run = new LevelRun(game);
         run.Play(index, rows, ink, beforeFirstRun);
         return run;
@@ -78,7 +80,7 @@ internal sealed class LevelRun
     {
         for (int i = 0; i < count; i++)
         {
-            World.Step(World.Time.FixedDeltaTime);
+            Host.StepFrame(World.Time.FixedDeltaTime);
             afterEach?.Invoke();
         }
     }

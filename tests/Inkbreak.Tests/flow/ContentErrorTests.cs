@@ -28,7 +28,7 @@ public sealed partial class ContentErrorTests
             LanguageOpt = language == SystemLanguage.Turkish ? LocalisationSystem.Language.Turkish : LocalisationSystem.Language.English,
         };
         var game = WholeGame.Start(WholeGame.FolderWith(save),
-            afterBoot: world => world.Resources.RegisterText(resource, () => text));
+            afterBoot: world => world.Resources.RegisterText(resource, () => text), expectErrors: "The level files cannot be read");
         var before = File.ReadAllBytes(game.SavePath);
 
         Assert.True(game.Host.Find("ContentErrorScreen") is { ActiveSelf: true });

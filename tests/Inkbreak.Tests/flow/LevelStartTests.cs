@@ -183,6 +183,7 @@ public sealed class LevelStartTests
             GameBootstrap.Boot(world);
             world.Resources.RegisterText("levels", () => "1,2,3\n4,x\n--\n");
         });
+        host.ExpectError("The level files cannot be read");
 
         host.Step();
 

@@ -85,7 +85,7 @@ public sealed class OneOffStartTests
     [Fact]
     public void A_level_number_out_of_range_is_logged_and_the_menu_stays()
     {
-        var game = WholeGame.Start(start: LevelStart.Level(101));
+        var game = WholeGame.Start(start: LevelStart.Level(101), expectErrors: "level 101 does not exist");
         Assert.True(Gui.MainMenuCanvas.ActiveSelf);
         Assert.Empty(game.Host.FindWithTag("BackgroundPrefab"));
         Assert.Contains(game.Host.Errors, e => e.Contains("level 101 does not exist", StringComparison.Ordinal));

@@ -32,9 +32,13 @@ internal sealed class WholeGame
     public SaveClass Save => SaveManager.Instance!.saveObj;
     public string SavePath => SaveFileStore.PathIn(DataFolder);
 
-    /// <summary>Boots a game and runs its first frame (the start-up); <paramref name="afterBoot"/> sees the world before it.</summary>
+    /// <summary>
+    /// Boots a game and runs its first frame (the start-up); <paramref name="afterBoot"/> sees the world before it.
+    /// Any error logged fails the test, but for those containing one of <paramref name="expectErrors"/>.
+    /// </summary>
     public static WholeGame Start(string? dataFolder = null, ManualWallClock? clock = null,
-        SystemLanguage language = SystemLanguage.English, LevelStart? start = null, Action<World>? afterBoot = null, int seed = 1)
+        SystemLanguage language = SystemLanguage.English, LevelStart? start = null, Action<World>? afterBoot = null, int seed = 1,
+        params string[] expectErrors)
     {
         dataFolder ??= TestFolders.New("game");
         clock ??= new ManualWallClock(Noon);
@@ -43,6 +47,7 @@ internal sealed class WholeGame
             GameBootstrap.Boot(world, start);
             afterBoot?.Invoke(world);
         });
+        foreach (var error in expectErrors) host.ExpectError(error);
         host.Step();
         return new WholeGame(host, dataFolder, clock);
     }

@@ -9,9 +9,10 @@ namespace Inkbreak.Tests.Frontend;
 [Collection(WholeGameCollection.Name)]
 public sealed class TutorialTests
 {
-    private static WholeGame PlayLevel(int index, Action? before = null)
+    private static WholeGame PlayLevel(int index, Action? before = null, string? expectError = null)
     {
         var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = index }));
+        if (expectError is not null) game.Host.ExpectError(expectError);
         before?.Invoke();
         game.Click("PlayButton");
         return game;
@@ -70,7 +71,8 @@ public sealed class TutorialTests
     public void A_missing_clip_is_logged_and_the_level_plays_without_a_tutorial()
     {
         var game = PlayLevel(79, () => GUIManager.Instance!.tutorialManager =
-            TutorialContent.ManagerFor(TutorialClips.All.Where(c => c.Tutorial != Tutorials.LaserBrick)));
+            TutorialContent.ManagerFor(TutorialClips.All.Where(c => c.Tutorial != Tutorials.LaserBrick)),
+            expectError: "Tutorial LaserBrick not found!");
 
         Assert.Contains("Tutorial LaserBrick not found!", game.Host.Errors);
         Assert.Null(ShownClip(game));
@@ -84,6 +86,7 @@ public sealed class TutorialTests
     {
         var game = PlayLevel(0);
         var manager = TutorialManager.Instance!;
+        game.Host.ExpectError("Tutorial index 12 not found!");
         Assert.Null(manager.GetTutorialClip(12));
         Assert.Contains("Tutorial index 12 not found!", game.Host.Errors);
     }

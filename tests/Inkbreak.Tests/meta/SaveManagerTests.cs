@@ -77,7 +77,7 @@ public sealed class SaveManagerTests
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, content);
 
-        var game = WholeGame.Start(folder);
+        var game = WholeGame.Start(folder, expectErrors: "Failed to load file at " + path);
 
         string kept = path + ".unreadable-" + game.Clock.Now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(["Failed to load file at " + path + "; kept it as " + kept + "."], game.Host.Errors);
@@ -97,7 +97,7 @@ public sealed class SaveManagerTests
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, "broken on day " + day);
             clock.Advance(TimeSpan.FromDays(1));
-            WholeGame.Start(folder, clock);
+            WholeGame.Start(folder, clock, expectErrors: "Failed to load file at " + path);
         }
 
         var kept = Directory.GetFiles(Path.GetDirectoryName(path)!, "zintarSF.ztsf.unreadable-*").Order(StringComparer.Ordinal);
@@ -137,7 +137,7 @@ public sealed class SaveManagerTests
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "saves"), "in the way");
 
-        var game = WholeGame.Start(folder);
+        var game = WholeGame.Start(folder, expectErrors: "Failed to save file at ");
         Assert.Contains(game.Host.Errors, e => e.StartsWith("Failed to save file at " + Path.GetFullPath(game.SavePath), StringComparison.Ordinal));
         Assert.False(SaveManager.Instance!.SaveData());
 

@@ -11,10 +11,11 @@ namespace Inkbreak.Game.Balls;
 public sealed class Ball : Behaviour, IBall
 {
     /// <summary>Raised when the last ball in play has died.</summary>
-    public static event Action<Ball>? OnBallDeath;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnBallDeath = null;
+    public static event Action<Ball>? OnBallDeath
+    {
+        add => WorldEvents.Listening<BallListeners>().OnBallDeath += value;
+        remove => WorldEvents.Listening<BallListeners>().OnBallDeath -= value;
+    }
 
     public const float duration = 10f;
     public const float cannonBallDuration = 3f;
@@ -72,7 +73,7 @@ public sealed class Ball : Behaviour, IBall
     {
         var balls = BallsManager.Instance?.Balls;
         balls?.Remove(this);
-        if (balls is null || balls.Count <= 0) OnBallDeath?.Invoke(this);
+        if (balls is null || balls.Count <= 0) WorldEvents.Of<BallListeners>(World).OnBallDeath?.Invoke(this);
         Destroy(GameObject);
     }
 
@@ -129,4 +130,10 @@ public sealed class Ball : Behaviour, IBall
     }
 
     internal void SetScale(float s) => Transform.LocalScale = new Vector2(s, s);
+}
+
+/// <summary>The listeners of <see cref="Ball"/>'s events in one world.</summary>
+internal sealed class BallListeners
+{
+    public Action<Ball>? OnBallDeath;
 }

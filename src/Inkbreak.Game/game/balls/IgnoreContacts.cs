@@ -31,8 +31,11 @@ internal static class IgnoreContacts
 
     private static bool IsDynamic(Collider2D c) => c.AttachedRigidbody is { BodyType: RigidbodyType2D.Dynamic };
 
-    [SharedAcrossWorlds("scratch lists kept per world, gone with it")]
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, List<GameObject>> Lists = new();
+    private static List<GameObject> Scratch(World world) => world.Services.GetOrAdd<ScratchList>().Objects;
 
-    private static List<GameObject> Scratch(World world) => Lists.GetValue(world, static _ => new List<GameObject>());
+    /// <summary>One world's scratch list for the objects a search finds.</summary>
+    private sealed class ScratchList
+    {
+        public readonly List<GameObject> Objects = new();
+    }
 }

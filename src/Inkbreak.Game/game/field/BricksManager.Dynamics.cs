@@ -7,10 +7,11 @@ namespace Inkbreak.Game.Field;
 public sealed partial class BricksManager
 {
     /// <summary>Raised once per level, when every remaining brick is invisible.</summary>
-    public static event Action<BricksManager>? OnInvisibleConversion;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnInvisibleConversion = null;
+    public static event Action<BricksManager>? OnInvisibleConversion
+    {
+        add => WorldEvents.Listening<BricksManagerListeners>().OnInvisibleConversion += value;
+        remove => WorldEvents.Listening<BricksManagerListeners>().OnInvisibleConversion -= value;
+    }
 
     /// <summary>Speed every moving brick is held at.</summary>
     public float magnitudeOfFirstVelocity = 5f;
@@ -94,6 +95,12 @@ public sealed partial class BricksManager
             if (RemainingBricks[i] is InvisibleBrick) invisible++;
         if (invisible != RemainingBricks.Count) return;
         checkInvisibles = false;
-        OnInvisibleConversion?.Invoke(this);
+        WorldEvents.Of<BricksManagerListeners>(World).OnInvisibleConversion?.Invoke(this);
     }
+}
+
+/// <summary>The listeners of <see cref="BricksManager"/>'s events in one world.</summary>
+internal sealed class BricksManagerListeners
+{
+    public Action<BricksManager>? OnInvisibleConversion;
 }

@@ -105,7 +105,7 @@ public partial class GUIManager
         isPaused = true;
         GameManager.Instance?.CalculateContinueCost();
         continueScreen.Show();
-        OnContinueScreenShow?.Invoke(this);
+        WorldEvents.Of<GUIManagerListeners>(World).OnContinueScreenShow?.Invoke(this);
         isContinueShown = true;
     }
 
@@ -146,7 +146,7 @@ public partial class GUIManager
 
     public IEnumerator WaitAfterContinue()
     {
-        OnContinueConfirmed?.Invoke(this);
+        WorldEvents.Of<GUIManagerListeners>(World).OnContinueConfirmed?.Invoke(this);
         yield return WaitForRealSeconds(1f);
         World.Time.TimeScale = 1f;
         isPaused = false;

@@ -18,16 +18,17 @@ namespace Inkbreak.Game.Flow;
 public partial class GUIManager : SingleInstance<GUIManager>
 {
     /// <summary>Raised when the continue offer opens, after its cost is known.</summary>
-    public static event Action<GUIManager>? OnContinueScreenShow;
+    public static event Action<GUIManager>? OnContinueScreenShow
+    {
+        add => WorldEvents.Listening<GUIManagerListeners>().OnContinueScreenShow += value;
+        remove => WorldEvents.Listening<GUIManagerListeners>().OnContinueScreenShow -= value;
+    }
 
     /// <summary>Raised when a continue has been paid.</summary>
-    public static event Action<GUIManager>? OnContinueConfirmed;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics()
+    public static event Action<GUIManager>? OnContinueConfirmed
     {
-        OnContinueScreenShow = null;
-        OnContinueConfirmed = null;
+        add => WorldEvents.Listening<GUIManagerListeners>().OnContinueConfirmed += value;
+        remove => WorldEvents.Listening<GUIManagerListeners>().OnContinueConfirmed -= value;
     }
 
     public const string plusString = "+";
@@ -322,4 +323,11 @@ public partial class GUIManager : SingleInstance<GUIManager>
 
     public List<int[,]> LoadLevelsData() =>
         LevelFileReader.ReadLevels(World.Resources.LoadText(LevelFileReader.LevelsResource), maxRows, maxCols);
+}
+
+/// <summary>The listeners of <see cref="GUIManager"/>'s events in one world.</summary>
+internal sealed class GUIManagerListeners
+{
+    public Action<GUIManager>? OnContinueScreenShow;
+    public Action<GUIManager>? OnContinueConfirmed;
 }

@@ -14,10 +14,11 @@ public sealed class SetLevelScript : SingleInstance<SetLevelScript>
     public const string OutOfRangeKey = "chooser_out_of_range";
     public const string ChosenKey = "chooser_chosen";
 
-    public static event Action<SetLevelScript>? OnSetLevel;
-
-    /// <summary>Forgets the last game's listeners (see <see cref="GameStatics"/>).</summary>
-    internal static void ResetStatics() => OnSetLevel = null;
+    public static event Action<SetLevelScript>? OnSetLevel
+    {
+        add => WorldEvents.Listening<SetLevelScriptListeners>().OnSetLevel += value;
+        remove => WorldEvents.Listening<SetLevelScriptListeners>().OnSetLevel -= value;
+    }
 
     /// <summary>The object carrying the text input the player types the number into.</summary>
     public GameObject? textField;
@@ -60,7 +61,7 @@ public sealed class SetLevelScript : SingleInstance<SetLevelScript>
         Chosen?.Invoke();
     }
 
-    public void EventInvoke() => OnSetLevel?.Invoke(this);
+    public void EventInvoke() => WorldEvents.Of<SetLevelScriptListeners>(World).OnSetLevel?.Invoke(this);
 
     /// <summary>Clears the last message, e.g. once the chosen level has been played.</summary>
     public void ClearMessage() => Say(null, 0);
@@ -81,4 +82,10 @@ public sealed class SetLevelScript : SingleInstance<SetLevelScript>
             ? ""
             : string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(messageKey), messageNumber);
     }
+}
+
+/// <summary>The listeners of <see cref="SetLevelScript"/>'s events in one world.</summary>
+internal sealed class SetLevelScriptListeners
+{
+    public Action<SetLevelScript>? OnSetLevel;
 }

@@ -69,7 +69,7 @@ public sealed class AnimationEventTests
         var (first, firstProbe) = AnimationFixture.Add(world, c);
         var (_, secondProbe) = AnimationFixture.Add(world, c);
 
-        world.Frames(60);
+        world.Frames(60, "has no receiver");
 
         Assert.Equal(2, firstProbe.Calls.Count);
         Assert.Equal(2, secondProbe.Calls.Count);

@@ -98,7 +98,7 @@ public sealed class AnimationTrackTests
         var armT = animator.Transform.Find("Arm")!;
         var handT = animator.Transform.Find("Arm/Hand")!;
 
-        world.Frames(16); // clip time 0.25
+        world.Frames(16, "\"Tail\""); // clip time 0.25
         Assert.Equal(90f, animator.Transform.LocalRotation, 2);
         Assert.Equal(0f, armT.LocalRotation, 2);
         Assert.Equal(0.5f, armT.LocalPosition.Y, 3);
@@ -106,7 +106,7 @@ public sealed class AnimationTrackTests
         Assert.Equal(1.5f, handT.LocalScale.X, 3);
         Assert.Equal(Vector2.One, animator.Transform.LocalScale); // the root's own scale has no track
 
-        world.Frames(30); // clip time 0.75: the arm's rotation holds its last key
+        world.Frames(30, "\"Tail\""); // clip time 0.75: the arm's rotation holds its last key
         Assert.Equal(40f, armT.LocalRotation, 2);
         Assert.Equal(270f, animator.Transform.LocalRotation, 2);
         Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Tail\"", StringComparison.Ordinal));

@@ -50,6 +50,7 @@ internal sealed class PhysicsScene
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++) World.Step(Frame);
+        Inkbreak.Tests.Platform.Core.TestWorlds.AssertNoErrors(World);
     }
 
     public void AssertNoErrors() => Assert.DoesNotContain(World.Log.Entries, e => e.Level == LogLevel.Error);
