@@ -77,6 +77,19 @@ public sealed class InterfacePainter : LookPainter
                     c.Fill(Shapes.Circle(o, s * 0.22f), Rgb.Alpha(Rgb.White, 0.92f));
                     return true;
                 }
+            case "cursor":
+                {
+                    // The mouse's arrow, its tip on the point pressed, with the same ring of light as the fingertip.
+                    c.Glow(Shapes.Circle(o, s * 0.1f), s * 0.12f, Rgb.Alpha(Palette.Glow, 0.5f));
+                    c.Stroke(Shapes.Circle(o, s * 0.3f), s * 0.04f, Rgb.Alpha(Rgb.White, 0.5f));
+                    var arrow = Shapes.Round(Shapes.Polygon(
+                        o, o + new Vector2(0, s * 0.44f), o + new Vector2(s * 0.11f, s * 0.33f), o + new Vector2(s * 0.2f, s * 0.49f),
+                        o + new Vector2(s * 0.27f, s * 0.45f), o + new Vector2(s * 0.18f, s * 0.3f), o + new Vector2(s * 0.32f, s * 0.3f)), s * 0.01f);
+                    c.Soft(arrow, new Vector2(s * 0.02f, s * 0.03f), s * 0.03f, Rgb.Alpha(Rgb.Black, 0.5f));
+                    c.Fill(Shapes.Round(arrow, s * 0.03f), Palette.Night);
+                    c.Fill(arrow, Rgb.White);
+                    return true;
+                }
             case "dim":
                 // Plain white: the widget's colour says how dark the dimming is.
                 c.Fill(Shapes.RoundRect(o, half + new Vector2(4), 0), Rgb.White);

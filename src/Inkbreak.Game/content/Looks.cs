@@ -105,4 +105,7 @@ public static class Looks
 
     /// <summary>A fingertip on the screen, for the tutorials' demonstrations.</summary>
     public static readonly Sprite Touch = new("ui/touch", 1f, 1f);
+
+    /// <summary>The mouse's arrow pressing, for the same demonstrations shown to a player at a mouse.</summary>
+    public static readonly Sprite Cursor = new("ui/cursor", 1f, 1f);
 }

@@ -2,26 +2,39 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Frontend;
 
-/// <summary>Shows the localised text of <see cref="key"/> on its own label, again at every language change.</summary>
+/// <summary>
+/// Shows the localised text of <see cref="key"/> on its own label, again at every language change and whenever
+/// the player goes between mouse and touch (a key may have a text for each).
+/// </summary>
 public sealed class TextLocaliserUI : Behaviour
 {
     public Text? textField;
 
     public string key = "";
 
+    private PointerKind? pointer;
+
     protected override void Start()
     {
         textField = GetComponent<Text>();
         Show();
         DropDownScript.OnLanguageChange += OnLanguageChange;
+        pointer = PointerKind.Instance;
+        if (pointer is not null) pointer.Changed += OnPointerChanged;
     }
 
-    protected override void OnDestroy() => DropDownScript.OnLanguageChange -= OnLanguageChange;
+    protected override void OnDestroy()
+    {
+        DropDownScript.OnLanguageChange -= OnLanguageChange;
+        if (pointer is not null) pointer.Changed -= OnPointerChanged;
+    }
 
     private void OnLanguageChange(DropDownScript obj) => Show();
 
+    private void OnPointerChanged(PointerKind obj) => Show();
+
     private void Show()
     {
-        if (textField is not null) textField.Value = LocalisationSystem.GetLocalisedValue(key);
+        if (textField is not null) textField.Value = PointerKind.Localised(key);
     }
 }

@@ -37,7 +37,8 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => button == 0 ? rawUp && !PointerCapturedByUi : button == 1 && secondaryUp;
 
     public int TouchCount => PointerCapturedByUi ? 0 : touches.Count;
-    internal int RawTouchCount => touches.Count;
+    /// <summary>Fingers on the screen, whether or not the interface took the press.</summary>
+    public int RawTouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
 
     public bool GetKeyDown(Key key) => down.Contains(key);

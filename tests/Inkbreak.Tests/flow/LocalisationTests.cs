@@ -31,6 +31,8 @@ public sealed class LocalisationTests
 
         Assert.Equal(Turkish, Menu(game));
         Assert.Equal(LocalisationSystem.Language.Turkish, game.SavedFile().LanguageOpt);
+        // Each language is listed in its own name, whatever the menu's language.
+        Assert.Equal(["English", "Türkçe"], DropDownScript.Instance!.GetComponent<Dropdown>()!.Options);
 
         var again = game.Restart();
         Assert.Equal(Turkish, Menu(again));
@@ -75,10 +77,7 @@ public sealed class LocalisationTests
         var root = game.Host.Find("FrontEnd")!;
         var labels = new List<TextLocaliserUI>();
         root.GetComponentsInChildren(labels, includeInactive: true);
-        var optionLists = new List<DropdownOptionsLocaliser>();
-        root.GetComponentsInChildren(optionLists, includeInactive: true);
         var keys = labels.Select(l => l.key)
-            .Concat(optionLists.SelectMany(o => o.keys))
             .Append("marker_full").Append(GUIManager.LevelLabelKey).Append(GUIManager.AdvancedLevelLabelKey);
 
         LocalisationSystem.language = language;

@@ -43,6 +43,7 @@ public static class FrontEndTemplate
         root.CreateChild("MarkerManager").AddComponent<MarkerManager>();
         root.CreateChild("StarManager").AddComponent<StarManager>();
         root.CreateChild("CameraShake").AddComponent<CameraShake>();
+        root.CreateChild("PointerKind").AddComponent<PointerKind>();
         root.CreateChild("TargetFrameSetter").AddComponent<TargetFrameSetter>();
         var background = root.CreateChild(BackgroundName);
         background.AddComponent<SpriteRenderer>().Sprite = Looks.Background with { Size = new(14.4f, 25.6f) };

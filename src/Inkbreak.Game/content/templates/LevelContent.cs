@@ -34,6 +34,7 @@ public static class LevelContent
         var hud = root.CreateChild("LevelHud");
         hud.AddComponent<Canvas>().SortingOrder = 1;
         LevelHud.Bar(hud);
+        LevelHud.LaunchHint(hud);
 
         // The field's first run comes first (its execution order): it sets the ink and the drawing edge.
         var field = root.CreateChild("BricksManager", TopLeftCell).AddComponent<BricksManager>();

@@ -39,6 +39,19 @@ internal static class LevelHud
         pause.Clicked += script.PauseAndPlay;
     }
 
+    public const string LaunchHintName = "LaunchHint";
+
+    /// <summary>How to launch, above the waiting ball, until the level's first launch.</summary>
+    public static void LaunchHint(GameObject hud)
+    {
+        var hint = UiParts.Label(hud, LaunchHintName, new Vector2(0, (LevelContent.BallStartY + 1.6f) * CanvasUnitsPerWorldUnit),
+            new Vector2(900, 110), UiParts.BodySize, UiParts.Glow, "launch_hint");
+        hint.GameObject.AddComponent<LaunchHint>();
+    }
+
+    // The canvas spans the camera's view from top to bottom.
+    private static float CanvasUnitsPerWorldUnit => GameWorld.Profile.ReferenceResolution.Y / (2f * GameWorld.CameraOrthographicSize);
+
     /// <summary>The gauge's readable amount and its hold-still warning, over the marker's body and fill.</summary>
     public static void Gauge(GameObject hud, Image body, Image fill)
     {

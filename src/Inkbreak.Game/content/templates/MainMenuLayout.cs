@@ -78,6 +78,9 @@ internal static class MainMenuLayout
         number.GameObject.AddComponent<LevelIndicator>();
     }
 
+    /// <summary>The language dropdown's options, in the order of <see cref="LocalisationSystem.Language"/>.</summary>
+    private static IEnumerable<string> LanguageNames => ["English", "Türkçe"];
+
     private static void Settings(GameObject menu)
     {
         var card = UiParts.Image(menu, "Settings", new Vector2(0, -545), new Vector2(960, 460), Looks.Panel, UiParts.PanelFace).GameObject;
@@ -96,7 +99,8 @@ internal static class MainMenuLayout
         UiParts.Label(card, "LanguageCaption", new Vector2(220, 150), new Vector2(440, 50), UiParts.CaptionSize, UiParts.Ink,
             "settings_language");
         var language = Choice(card, LanguageDropdownName, new Vector2(220, 80));
-        language.AddComponent<DropdownOptionsLocaliser>().keys = ["language_english", "language_turkish"];
+        // Each language in its own name, whichever language the menu is in: a player finds their own.
+        language.GetComponent<Dropdown>()!.Options.AddRange(LanguageNames);
         var languageScript = language.AddComponent<DropDownScript>();
         language.GetComponent<Dropdown>()!.ValueChanged += languageScript.HandleInputData;
 

@@ -13,6 +13,7 @@ internal static class TutorialContent
 {
     public const string ManagerName = "TutorialManager";
     public const string ButtonName = "TutorialButton";
+    public const string SkipButtonName = "TutorialSkipButton";
     public const string TextName = "TutorialText";
 
     /// <summary>Over the level and its top bar, under the front end's own views.</summary>
@@ -45,15 +46,26 @@ internal static class TutorialContent
         foreach (var actor in clip.Actors) player.Add(Actor(stage, actor), actor.Keys);
 
         UiParts.Label(panel, TextName, new Vector2(0, -320), new Vector2(840, 210), 38f, UiParts.Ink, clip.TextKey);
-        var button = UiParts.Button(panel, ButtonName, new Vector2(0, -490), new Vector2(560, 140), Looks.ButtonPrimary, Color.White,
+        // The last clip's button ends the tutorial anyway; the others offer to skip the rest of it.
+        var (nextAt, nextSize) = clip.IsLast ? (new Vector2(0, -490), new Vector2(560, 140)) : (new Vector2(200, -490), new Vector2(400, 140));
+        var button = UiParts.Button(panel, ButtonName, nextAt, nextSize, Looks.ButtonPrimary, Color.White,
             clip.IsLast ? "tutorial_got_it" : "tutorial_next", () => script.NextButtonFunction(clip.IsLast));
         button.GameObject.AddComponent<EnterPressesButton>();
+        if (!clip.IsLast)
+            UiParts.Button(panel, SkipButtonName, new Vector2(-220, -490), new Vector2(340, 140), Looks.ButtonFace, Color.White,
+                "tutorial_skip", script.SkipButtonFunction, captionSize: 50f);
     });
 
     private static Widget Actor(GameObject stage, ClipActor actor)
     {
         var at = actor.Keys[0].Position;
-        if (actor.Look is { } look) return UiParts.Image(stage, "Actor", at, actor.Size, look, actor.Tint ?? Color.White);
+        if (actor.Look is { } look)
+        {
+            var image = UiParts.Image(stage, "Actor", at, actor.Size, look, actor.Tint ?? Color.White);
+            // The demonstration's fingertip is a mouse pointer for a player at a mouse.
+            if (look == Looks.Touch) image.GameObject.AddComponent<PointerLook>();
+            return image;
+        }
         var text = UiParts.Label(stage, "Actor", at, actor.Size, 44f, actor.Tint ?? UiParts.Ink, actor.TextKey,
             actor.TextKey is null ? TextAlignment.Center : TextAlignment.Left);
         if (actor.Literal is not null) text.Value = actor.Literal;

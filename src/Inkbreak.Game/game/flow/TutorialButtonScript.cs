@@ -2,12 +2,22 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Flow;
 
-/// <summary>On a clip's root: its button shows the next clip or, on the last one, ends the tutorial.</summary>
+/// <summary>
+/// On a clip's root: its button shows the next clip or, on the last one, ends the tutorial. Skip, and Escape,
+/// end the tutorial from any clip.
+/// </summary>
 public sealed class TutorialButtonScript : Behaviour
 {
     public string destroyTag = TutorialManager.ManagerTag;
 
     private readonly List<GameObject> tagged = [];
+
+    // A clip is made after the level's pause button, so the button has already seen this Escape (and, with
+    // game time stopped under the clip, let it be) when the skip lets time run again.
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(Key.Escape)) SkipButtonFunction();
+    }
 
     public void NextButtonFunction(bool isLastTutorial)
     {
@@ -22,6 +32,9 @@ public sealed class TutorialButtonScript : Behaviour
         manager.tutorialIndex++;
         manager.StartNextTutorial();
     }
+
+    /// <summary>Ends the tutorial at once, as its last clip's button does.</summary>
+    public void SkipButtonFunction() => NextButtonFunction(isLastTutorial: true);
 
     public void DestroyTagged(string tag)
     {
