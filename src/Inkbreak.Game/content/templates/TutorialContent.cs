@@ -51,6 +51,7 @@ internal static class TutorialContent
         var button = UiParts.Button(panel, ButtonName, nextAt, nextSize, Looks.ButtonPrimary, Color.White,
             clip.IsLast ? "tutorial_got_it" : "tutorial_next", () => script.NextButtonFunction(clip.IsLast));
         button.GameObject.AddComponent<EnterPressesButton>();
+        script.button = button;
         if (!clip.IsLast)
             UiParts.Button(panel, SkipButtonName, new Vector2(-220, -490), new Vector2(340, 140), Looks.ButtonFace, Color.White,
                 "tutorial_skip", script.SkipButtonFunction, captionSize: 50f);
