@@ -1,47 +1,32 @@
 using Inkbreak.Platform;
-using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
-using Xna = Microsoft.Xna.Framework;
 
 namespace Inkbreak.Desktop.Host;
 
 /// <summary>
-/// Feeds the devices into the world's input snapshot once a frame: the left mouse button is the primary
-/// pointer, touch screens give touches, keys arrive as the engine's keys and typed characters as text.
+/// Feeds the devices into the world's input, one world frame at a time: keys, mouse buttons, the pointer and typed
+/// text come queued in the order the window delivered them (so a press released within a frame still counts), the
+/// left mouse button is the primary pointer, and touch screens give touches.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
-    private static readonly (Keys Device, Key Engine)[] KeyMap =
-    {
-        (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Back, Key.Backspace), (Keys.Delete, Key.Delete),
-        (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Home, Key.Home), (Keys.End, Key.End),
-        (Keys.Space, Key.Space), (Keys.F11, Key.F11), (Keys.Tab, Key.Tab), (Keys.P, Key.P),
-        (Keys.Z, Key.Z), (Keys.Y, Key.Y), (Keys.F, Key.F), (Keys.M, Key.M), (Keys.F1, Key.F1), (Keys.F5, Key.F5),
-    };
-
-    private readonly bool[] wasDown = new bool[KeyMap.Length];
-    private bool controlDown, shiftDown;
+    private readonly InputQueue queue = new();
+    private readonly SdlEventWatch watch;
     private readonly List<Touch> touches = new();
-    private readonly System.Text.StringBuilder typed = new();
 
-    public DesktopInput(Xna.GameWindow window)
+    public DesktopInput()
     {
-        window.TextInput += (_, e) =>
-        {
-            if (!char.IsControl(e.Character)) typed.Append(e.Character);
-        };
+        watch = new SdlEventWatch(queue);
         TouchPanel.EnableMouseTouchPoint = false;
     }
 
     /// <summary>True on the frame F11 went down (the host switches full screen).</summary>
     public bool FullscreenToggled { get; private set; }
 
+    /// <summary>Gives the world its next frame of input; a window without focus takes no presses.</summary>
     public void Poll(InputState input, bool windowActive)
     {
-        var mouse = Mouse.GetState();
-        var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
-        input.SetPointer(position, windowActive && mouse.LeftButton == ButtonState.Pressed);
-        input.SetSecondaryButton(windowActive && mouse.RightButton == ButtonState.Pressed);
+        queue.Deliver(input, windowActive);
 
         touches.Clear();
         var state = TouchPanel.GetState();
@@ -58,37 +43,8 @@ public sealed class DesktopInput
         }
         input.SetTouches(touches);
 
-        var keyboard = Keyboard.GetState();
-        // Either side's modifier counts; they are held states, so they join the map's presses by hand.
-        Modifier(input, Key.Control, keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl), ref controlDown);
-        Modifier(input, Key.Shift, keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift), ref shiftDown);
-        FullscreenToggled = false;
-        for (int i = 0; i < KeyMap.Length; i++)
-        {
-            bool down = keyboard.IsKeyDown(KeyMap[i].Device);
-            if (down && !wasDown[i])
-            {
-                input.PressKey(KeyMap[i].Engine);
-                if (KeyMap[i].Engine == Key.F11) FullscreenToggled = true;
-            }
-            else if (!down && wasDown[i])
-            {
-                input.ReleaseKey(KeyMap[i].Engine);
-            }
-            wasDown[i] = down;
-        }
-
-        if (typed.Length > 0)
-        {
-            input.TypeText(typed.ToString());
-            typed.Clear();
-        }
+        FullscreenToggled = input.GetKeyDown(Key.F11);
     }
 
-    private static void Modifier(InputState input, Key key, bool down, ref bool wasDown)
-    {
-        if (down && !wasDown) input.PressKey(key);
-        else if (!down && wasDown) input.ReleaseKey(key);
-        wasDown = down;
-    }
+    public void Dispose() => watch.Dispose();
 }

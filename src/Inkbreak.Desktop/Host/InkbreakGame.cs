@@ -88,7 +88,7 @@ public sealed class InkbreakGame : XnaGame
         audio = MonoGameAudioBackend.TryCreate(world.Log.Warning);
         // Without a device nothing is heard, so nothing is synthesised either.
         world.Audio.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();
-        input = new DesktopInput(Window);
+        input = new DesktopInput();
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
         PlaceWindow();
@@ -122,12 +122,15 @@ public sealed class InkbreakGame : XnaGame
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         // The world's first frame runs at once: until it has, no label has its text and there is nothing to show.
         if (!worldStarted) frames = Math.Max(frames, 1);
-        // Input is read only when a world frame will see it, so no press falls between frames.
+        // Input waits queued until a world frame takes it; each frame takes its own share.
         if (frames == 0) return;
         MeasurePositionBias();
-        input.Poll(world.Input, IsActive);
-        if (input.FullscreenToggled) ToggleFullscreen();
-        for (int i = 0; i < frames && !world.App.QuitRequested; i++) world.Step(FrameSeconds);
+        for (int i = 0; i < frames && !world.App.QuitRequested; i++)
+        {
+            input.Poll(world.Input, IsActive);
+            if (input.FullscreenToggled) ToggleFullscreen();
+            world.Step(FrameSeconds);
+        }
         realTime += frames * FrameSeconds;
         worldStarted = true;
         if (world.App.QuitRequested) Exit();
@@ -288,6 +291,7 @@ public sealed class InkbreakGame : XnaGame
         {
             art?.Dispose();
             audio?.Dispose();
+            input?.Dispose();
             logFile?.Dispose();
         }
         base.Dispose(disposing);

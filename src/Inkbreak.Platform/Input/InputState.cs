@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Inkbreak.Platform;
 
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P, Control, Shift, Z, Y, F, M, F1, F5 }
+// Recordings keep keys by their number: new keys go at the end.
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P, Control, Shift, Z, Y, F, M, F1, F5, Up, Down }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
@@ -84,6 +85,8 @@ public sealed class InputState
     public void ReleaseKey(Key key) => held.Remove(key);
 
     public void TypeText(string text) => typed.Append(text);
+
+    public void TypeCharacter(char character) => typed.Append(character);
 
     /// <summary>What the host set for this frame, before the interface or the game read it.</summary>
     public InputFrame Capture()
