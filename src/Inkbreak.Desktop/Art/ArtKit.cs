@@ -56,9 +56,13 @@ public sealed class ArtKit : IDisposable
         scaleKey = (int)MathF.Round(value * 10_000f);
     }
 
+    /// <summary>Whether this frame showed a stand-in for a look still to be painted: the next one will differ.</summary>
+    public bool StandInsShown { get; private set; }
+
     public void BeginFrame()
     {
         frame++;
+        StandInsShown = false;
         paintClock.Reset();
         if (retiring is not null) Retire(retiring);
         if (frame % 120 == 0)
@@ -82,6 +86,7 @@ public sealed class ArtKit : IDisposable
         if (largest.TryGetValue(name, out var standIn) && UseStandIn(standIn, key))
         {
             standIn.LastUsed = frame;
+            StandInsShown = true;
             return standIn;
         }
         paintClock.Start();

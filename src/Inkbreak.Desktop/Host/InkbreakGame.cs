@@ -37,9 +37,14 @@ public sealed class InkbreakGame : XnaGame
     private UiDrawer? uiDrawer;
     private RasterizerState? clip;
     private FrameStats? stats;
-    private const double MaxFramesPerSecond = 250;
     private readonly FrameStepper stepper = new(FrameSeconds);
-    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly FramePacer pacer = new(DisplayRefresh.Fallback);
+    private readonly FrameSignature signature = new();
+    private ulong drawnSignature;
+    private bool drawnOnce;
+    private bool worldHidden;
+    private bool caretOn;
+    private int worldFrames;
     private readonly string windowSettingsPath;
     private WindowSettings windowed;
     private int framesDrawn;
@@ -91,9 +96,11 @@ public sealed class InkbreakGame : XnaGame
         input = new DesktopInput();
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
+        Exiting += (_, _) => LogPacing();
         PlaceWindow();
         FitScreen();
         world.MakeCurrent();
+        pacer.SetRefresh(DisplayRefresh.Of(Window.Handle));
         boot(world);
     }
 
@@ -118,23 +125,45 @@ public sealed class InkbreakGame : XnaGame
     {
         if (world is null || input is null) return;
         world.App.SetFocused(IsActive);
-        LimitFrameRate();
+        pacer.WaitForTick();
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         // The world's first frame runs at once: until it has, no label has its text and there is nothing to show.
         if (!worldStarted) frames = Math.Max(frames, 1);
         // Input waits queued until a world frame takes it; each frame takes its own share.
-        if (frames == 0) return;
-        MeasurePositionBias();
-        for (int i = 0; i < frames && !world.App.QuitRequested; i++)
+        if (frames > 0)
         {
-            input.Poll(world.Input, IsActive);
-            if (input.FullscreenToggled) ToggleFullscreen();
-            world.Step(FrameSeconds);
+            MeasurePositionBias();
+            for (int i = 0; i < frames && !world.App.QuitRequested; i++)
+            {
+                input.Poll(world.Input, IsActive);
+                if (input.FullscreenToggled) ToggleFullscreen();
+                world.Step(FrameSeconds);
+            }
+            realTime += frames * FrameSeconds;
+            worldFrames += frames;
+            worldStarted = true;
+            if (world.App.QuitRequested) Exit();
+            base.Update(gameTime);
         }
-        realTime += frames * FrameSeconds;
-        worldStarted = true;
-        if (world.App.QuitRequested) Exit();
-        base.Update(gameTime);
+        DecideDrawing();
+    }
+
+    private bool LastFrameOfRun => options.Frames is { } last && worldFrames >= last;
+
+    /// <summary>Leaves the window as it is when this tick would show what the last drawn one showed.</summary>
+    private void DecideDrawing()
+    {
+        if (world is null || art is null) return;
+        FitScreen();
+        caretOn = world.Ui.FocusedField is not null && (int)(realTime * 2) % 2 == 0;
+        ulong now = signature.Of(world, world.Ui.BuildDrawList(), worldHidden, caretOn);
+        bool forced = !drawnOnce || art.StandInsShown || LastFrameOfRun || stats is not null;
+        if (pacer.ShouldDraw(now != drawnSignature, IsActive, forced))
+        {
+            drawnSignature = now;
+            return;
+        }
+        SuppressDraw();
     }
 
     protected override void Draw(XnaGameTime gameTime)
@@ -149,12 +178,20 @@ public sealed class InkbreakGame : XnaGame
         art.SetPixelsPerUnit(viewport.Height / world.Screen.ReferenceResolution.Y);
         art.BeginFrame();
         var interfaceItems = world.Ui.BuildDrawList();
-        if (!uiDrawer.HidesViewport(interfaceItems, viewport)) worldDrawer.Draw(world, viewport, clip);
-        uiDrawer.Draw(world, interfaceItems, clip, realTime);
+        bool hides = uiDrawer.HidesViewport(interfaceItems, viewport);
+        if (!hides) worldDrawer.Draw(world, viewport, clip);
+        uiDrawer.Draw(world, interfaceItems, clip, caretOn);
         stats?.End();
         framesDrawn++;
+        drawnOnce = true;
+        if (hides != worldHidden)
+        {
+            // What the frame is made of changed: the next tick's digest must be taken the new way.
+            worldHidden = hides;
+            drawnSignature = 0;
+        }
         base.Draw(gameTime);
-        if (options.Frames is { } last && framesDrawn >= last)
+        if (LastFrameOfRun)
         {
             if (options.Screenshot is { } file) Screenshot.Save(GraphicsDevice, file);
             Exit();
@@ -181,13 +218,11 @@ public sealed class InkbreakGame : XnaGame
             $"First frame shown {seconds:F2} s after the process started ({cpu:F2} s of processor time)."));
     }
 
-    // Without vsync (or where the display ignores it) frames would be drawn as fast as the processor allows; a
-    // short sleep keeps them to about MaxFramesPerSecond, which is more than any display shows.
-    private void LimitFrameRate()
+    /// <summary>How often the window drew, for the log: the pacing's result at a glance.</summary>
+    private void LogPacing()
     {
-        double left = 1.0 / MaxFramesPerSecond - frameClock.Elapsed.TotalSeconds;
-        if (left > 0.001) System.Threading.Thread.Sleep(TimeSpan.FromSeconds(left));
-        frameClock.Restart();
+        world?.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Drew {framesDrawn} frames for {worldFrames} world frames ({worldFrames / 60.0:F1} s) at most {pacer.RefreshHz} a second."));
     }
 
     private void ToggleFullscreen()

@@ -48,7 +48,8 @@ public sealed class UiDrawer
         return false;
     }
 
-    public void Draw(World world, IReadOnlyList<UiDrawItem> items, RasterizerState clip, double realTime)
+    /// <param name="caretOn">Whether the focused text field's caret is in the lit half of its blink.</param>
+    public void Draw(World world, IReadOnlyList<UiDrawItem> items, RasterizerState clip, bool caretOn)
     {
         if (items.Count == 0) return;
         var caretFor = world.Ui.FocusedField?.TextComponent;
@@ -59,7 +60,7 @@ public sealed class UiDrawer
             switch (item.Widget)
             {
                 case Image image: DrawImage(image, item, clip); break;
-                case Text label: DrawText(label, item, label == caretFor && (int)(realTime * 2) % 2 == 0); break;
+                case Text label: DrawText(label, item, caretOn && label == caretFor); break;
             }
         }
         batch.End();
