@@ -32,13 +32,14 @@ public static class Verdicts
         Process.Start(info)?.Dispose();
     }
 
-    // Run as an app host the program is its own path; run by "dotnet" it is the host plus this assembly.
+    // Run as an app host (a single-file release among them) the program is its own path; run by "dotnet" it is
+    // the host plus this assembly, which lies in the app's folder.
     private static ProcessStartInfo Self(params string[] args)
     {
         string host = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true };
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(typeof(Verdicts).Assembly.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Verdicts).Assembly.GetName().Name + ".dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;
     }
