@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"inkbreak {GameVersion.Current}");
+            return 0;
+        }
         LevelStart? start;
         try
         {

@@ -31,6 +31,7 @@ public static class CommandLine
                              say whether it ended as recorded; the saved game is not touched
           --gallery          show every look of the game side by side, for review
           --bench            draw the benchmark scene and print drawing times
+          --version          print the game's version
           --help             show this text
         """;
 
@@ -124,8 +125,11 @@ public static class CommandLine
                 case "--help" or "-h" when Flag():
                     o = o with { Help = true };
                     break;
+                case "--version" when Flag():
+                    o = o with { Version = true };
+                    break;
                 default:
-                    return Fail(inline is not null && arg is "--headless" or "--hard" or "--windowed" or "--fullscreen" or "--gallery" or "--bench" or "--help"
+                    return Fail(inline is not null && arg is "--headless" or "--hard" or "--windowed" or "--fullscreen" or "--gallery" or "--bench" or "--help" or "--version"
                         ? $"{arg} takes no value"
                         : $"unknown option \"{args[i]}\"");
             }

@@ -42,4 +42,5 @@ public sealed record Options
     /// <summary>A recording to play back instead of the devices' input.</summary>
     public string? Replay { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }
