@@ -90,6 +90,7 @@ public sealed class InkbreakGame : XnaGame
         world = new World(worldOptions ?? Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()));
         world.Log.AddSink(logFile.Write);
         world.App.UrlOpener = OpenUrl;
+        world.App.HasAppStore = false;
         audio = MonoGameAudioBackend.TryCreate(world.Log.Warning);
         // Without a device nothing is heard, so nothing is synthesised either.
         world.Audio.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();

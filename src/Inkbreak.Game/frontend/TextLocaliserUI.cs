@@ -1,3 +1,4 @@
+using System.Globalization;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Frontend;
@@ -11,6 +12,9 @@ public sealed class TextLocaliserUI : Behaviour
     public Text? textField;
 
     public string key = "";
+
+    /// <summary>What the text's "{0}" stands for (the version on the About page); null for a text without one.</summary>
+    public string? argument;
 
     private PointerKind? pointer;
 
@@ -33,8 +37,17 @@ public sealed class TextLocaliserUI : Behaviour
 
     private void OnPointerChanged(PointerKind obj) => Show();
 
+    /// <summary>Shows another key's text from now on, in every language.</summary>
+    public void ShowKey(string newKey)
+    {
+        key = newKey;
+        Show();
+    }
+
     private void Show()
     {
-        if (textField is not null) textField.Value = PointerKind.Localised(key);
+        if (textField is null) return;
+        string text = PointerKind.Localised(key);
+        textField.Value = argument is null ? text : string.Format(CultureInfo.InvariantCulture, text, argument);
     }
 }

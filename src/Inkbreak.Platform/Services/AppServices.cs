@@ -20,6 +20,9 @@ public sealed class AppServices
     /// <summary>URLs asked for, newest last (the headless host only records them).</summary>
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>Whether the device has an app store that takes store links; a computer has none.</summary>
+    public bool HasAppStore { get; set; } = true;
+
     /// <summary>Set by the desktop host to hand URLs to the system.</summary>
     public Action<string>? UrlOpener { get; set; }
 

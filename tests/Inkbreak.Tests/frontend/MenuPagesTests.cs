@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inkbreak.Game;
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
@@ -153,6 +155,25 @@ public sealed class MenuPagesTests
         game.Host.Step(40);
         game.Click("RateButton");
         Assert.Equal(["market://details?id=com.inkbreak.game"], game.World.App.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Version ", "No store on a computer")]
+    [InlineData(SystemLanguage.Turkish, "Sürüm ", "Bilgisayarda mağaza yok")]
+    public void The_about_page_names_the_build_and_answers_the_rating_button_where_there_is_no_store(
+        SystemLanguage language, string version, string noStore)
+    {
+        var game = WholeGame.Start(language: language, afterBoot: world => world.App.HasAppStore = false);
+        game.Click("PageButton3");
+        game.Host.Step(40);
+        Assert.Equal(version + GameVersion.Current, game.TextOf(MenuPages.VersionName));
+        string asked = game.TextOf(MenuPages.RateTextName);
+
+        game.Click("RateButton");
+        game.Host.Step();
+        Assert.Empty(game.World.App.OpenedUrls);
+        Assert.NotEqual(asked, game.TextOf(MenuPages.RateTextName));
+        Assert.StartsWith(noStore, game.TextOf(MenuPages.RateTextName), StringComparison.Ordinal);
     }
 
     private static void Swipe(WholeGame game, float share)

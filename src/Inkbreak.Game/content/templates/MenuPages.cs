@@ -7,7 +7,7 @@ namespace Inkbreak.Game.Content.Templates;
 
 /// <summary>
 /// The menu's three pages on one strip that <see cref="PageSwiper"/> moves, the page buttons, the level chooser
-/// (page 1) and the about page with the rating link (page 3).
+/// (page 1) and the about page with the credits and the rating link (page 3).
 /// </summary>
 internal static class MenuPages
 {
@@ -16,6 +16,8 @@ internal static class MenuPages
     public const string GoButtonName = "GoButton";
     public const string ChooserMessageName = "ChooserMessage";
     public const string RateButtonName = "RateButton";
+    public const string RateTextName = "RateText";
+    public const string VersionName = "AboutVersion";
     public static readonly string[] TabNames = ["PageButton1", "PageButton2", "PageButton3"];
     private static readonly string[] TabKeys = ["menu_tab_levels", "menu_tab_play", "menu_tab_about"];
 
@@ -81,20 +83,33 @@ internal static class MenuPages
             "menu_go", chooser.SetLevel);
     }
 
-    /// <summary>Page 3: what the game is, who made it, and the rating link.</summary>
+    /// <summary>
+    /// Page 3: what the game is and which build; what it is made with, under which licences, and its own licence;
+    /// the rating link.
+    /// </summary>
     public static void About(GameObject page)
     {
         UiParts.Label(page, "Title", new Vector2(0, 560), new Vector2(960, 100), UiParts.TitleSize, UiParts.Gold, "about_title");
-        var card = UiParts.Image(page, "Card", new Vector2(0, 210), new Vector2(900, 560), Looks.Panel, UiParts.PanelFace).GameObject;
-        UiParts.Image(card, "Logo", new Vector2(0, 170), new Vector2(560, 220), Looks.Logo, Color.White);
-        UiParts.Label(card, "Text", new Vector2(0, -20), new Vector2(800, 180), UiParts.BodySize, UiParts.Ink, "about_text");
-        UiParts.Label(card, "Credits", new Vector2(0, -195), new Vector2(800, 110), 30f, UiParts.Glow, "about_credits");
+        var card = UiParts.Image(page, "Card", new Vector2(0, 330), new Vector2(900, 340), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Image(card, "Logo", new Vector2(0, 95), new Vector2(460, 140), Looks.Logo, Color.White);
+        UiParts.Label(card, "Text", new Vector2(0, -30), new Vector2(800, 100), UiParts.BodySize, UiParts.Ink, "about_text");
+        var version = UiParts.Label(card, VersionName, new Vector2(0, -125), new Vector2(800, 50), UiParts.BodySize, UiParts.Glow,
+            "about_version");
+        version.GetComponent<TextLocaliserUI>()!.argument = GameVersion.Current;
 
-        var rate = UiParts.Image(page, "RateCard", new Vector2(0, -340), new Vector2(900, 360), Looks.Panel, UiParts.PanelFace).GameObject;
-        UiParts.Label(rate, "Title", new Vector2(0, 115), new Vector2(820, 70), 50f, UiParts.Gold, "rate_title");
-        UiParts.Label(rate, "Text", new Vector2(0, 30), new Vector2(820, 90), UiParts.BodySize, UiParts.Ink, "rate_text");
-        var button = UiParts.Button(rate, RateButtonName, new Vector2(0, -100), new Vector2(460, 130), Looks.ButtonPrimary,
+        var credits = UiParts.Image(page, "CreditsCard", new Vector2(0, -110), new Vector2(900, 500), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Label(credits, "Title", new Vector2(0, 205), new Vector2(820, 70), 50f, UiParts.Gold, "about_credits_title");
+        UiParts.Label(credits, "Own", new Vector2(0, 130), new Vector2(820, 80), UiParts.BodySize, UiParts.Glow, "about_credits");
+        UiParts.Label(credits, "Libraries", new Vector2(0, -15), new Vector2(820, 190), UiParts.BodySize, UiParts.Ink, "about_libraries");
+        UiParts.Label(credits, "Licence", new Vector2(0, -175), new Vector2(820, 90), UiParts.BodySize, UiParts.Glow, "about_licence");
+
+        var rate = UiParts.Image(page, "RateCard", new Vector2(0, -530), new Vector2(900, 300), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Label(rate, "Title", new Vector2(0, 95), new Vector2(820, 70), 50f, UiParts.Gold, "rate_title");
+        var text = UiParts.Label(rate, RateTextName, new Vector2(0, 25), new Vector2(820, 80), UiParts.BodySize, UiParts.Ink, "rate_text");
+        var button = UiParts.Button(rate, RateButtonName, new Vector2(0, -80), new Vector2(460, 110), Looks.ButtonPrimary,
             Color.White, "rate_button", null, captionSize: 50f);
-        button.Clicked += button.GameObject.AddComponent<RateScript>().OnClickRateUs;
+        var script = button.GameObject.AddComponent<RateScript>();
+        script.text = text.GetComponent<TextLocaliserUI>();
+        button.Clicked += script.OnClickRateUs;
     }
 }
