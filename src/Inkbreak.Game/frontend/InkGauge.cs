@@ -39,7 +39,7 @@ public sealed class InkGauge : Behaviour
 
     protected override void Update()
     {
-        if (DrawLine.Instance is not { } ink) return;
+        if (DrawLine.Require(this) is not { } ink) return;
         int percent = ink.maxInk > 0 ? (int)MathF.Ceiling(Math.Clamp(ink.currentInk / ink.maxInk, 0f, 1f) * 100f) : 0;
         if (percent != shownPercent && amountText is not null)
         {

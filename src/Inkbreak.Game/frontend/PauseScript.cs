@@ -20,7 +20,7 @@ public sealed class PauseScript : Behaviour
     protected override void Start()
     {
         image = GetComponent<Image>();
-        pauseView = GUIManager.Instance?.pauseScreen;
+        pauseView = GUIManager.Require(this)?.pauseScreen;
         PauseEventScript.OnPause += OnPause;
         World.App.FocusChanged += OnFocusChanged;
     }
@@ -67,7 +67,7 @@ public sealed class PauseScript : Behaviour
     }
 
     // While a tutorial clip holds game time at 0 the toggle would resume under the clip: keys only pause.
-    private bool CanPause => GUIManager.Instance is { isPaused: false } && World.Time.TimeScale == 1f;
+    private bool CanPause => GUIManager.Require(this) is { isPaused: false } && World.Time.TimeScale == 1f;
 
     private void Show(int entry)
     {

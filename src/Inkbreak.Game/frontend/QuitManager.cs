@@ -11,8 +11,8 @@ public sealed class QuitManager : Behaviour
 
     protected override void Start()
     {
-        quitView = GUIManager.Instance?.quitScreen;
-        mainMenuCanvas = GUIManager.Instance?.MainMenuCanvas;
+        quitView = GUIManager.Require(this)?.quitScreen;
+        mainMenuCanvas = GUIManager.Require(this)?.MainMenuCanvas;
     }
 
     protected override void Update()

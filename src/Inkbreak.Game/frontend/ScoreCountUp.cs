@@ -24,7 +24,7 @@ public sealed class ScoreCountUp : Behaviour
 
     protected override void Update()
     {
-        int target = GUIManager.Instance?.finalScore ?? 0;
+        int target = GUIManager.Require(this)?.finalScore ?? 0;
         clock += World.Time.UnscaledDeltaTime;
         float t = Math.Clamp(clock / Seconds, 0f, 1f);
         // Fast at first, settling on the total.

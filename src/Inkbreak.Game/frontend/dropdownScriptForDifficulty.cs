@@ -34,7 +34,7 @@ public sealed class dropdownScriptForDifficulty : SingleInstance<dropdownScriptF
 
     public void DecideSelectedIndex()
     {
-        if (dropDownElement is null || SaveManager.Instance is not { } saves) return;
+        if (dropDownElement is null || SaveManager.Require(this) is not { } saves) return;
         switch (saves.saveObj.Difficulty)
         {
             case GUIManager.Difficulty.Normal: dropDownElement.Value = 0; break;
@@ -60,7 +60,7 @@ public sealed class dropdownScriptForDifficulty : SingleInstance<dropdownScriptF
 
     private void OnLanguageChange(DropDownScript obj)
     {
-        if (dropDownElement is null || SaveManager.Instance is not { } saves) return;
+        if (dropDownElement is null || SaveManager.Require(this) is not { } saves) return;
         dropDownElement.Options.Clear();
         switch (saves.saveObj.LanguageOpt)
         {

@@ -27,7 +27,7 @@ public sealed class SaveManager : SingleInstance<SaveManager>
         if (LoadData() is { } loaded)
         {
             saveObj = loaded;
-            SaveRanges.Clamp(saveObj, GUIManager.Instance?.levelCount ?? int.MaxValue, World.Log.Warning);
+            SaveRanges.Clamp(saveObj, GUIManager.Require(this)?.levelCount ?? int.MaxValue, World.Log.Warning);
         }
         else
         {
@@ -37,7 +37,7 @@ public sealed class SaveManager : SingleInstance<SaveManager>
                 saveObj.LanguageOpt = Frontend.LocalisationSystem.Language.Turkish;
         }
 
-        SetLevelScript.Instance?.EventInvoke();
+        SetLevelScript.Require(this)?.EventInvoke();
         WorldEvents.Of<SaveManagerListeners>(World).OnLoadSave?.Invoke(this);
     }
 

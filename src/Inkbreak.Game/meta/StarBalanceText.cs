@@ -22,7 +22,7 @@ public sealed class StarBalanceText : Behaviour
     private void Show()
     {
         // Before the record is loaded (the views are built awake) there is nothing to show.
-        if (text is not null && SaveManager.Instance?.saveObj is { } save)
+        if (text is not null && SaveManager.Require(this)?.saveObj is { } save)
             text.Value = save.StarCount.ToString(CultureInfo.InvariantCulture);
     }
 }

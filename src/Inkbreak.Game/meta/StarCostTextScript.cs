@@ -22,7 +22,7 @@ public sealed class StarCostTextScript : Behaviour
 
     private void OnContinueScreenShow(GUIManager obj)
     {
-        if (textField is not null && GameManager.Instance is { } game)
+        if (textField is not null && GameManager.Require(this) is { } game)
             textField.Value = game.continueCost.ToString(CultureInfo.InvariantCulture);
     }
 }

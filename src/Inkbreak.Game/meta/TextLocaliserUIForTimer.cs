@@ -23,7 +23,7 @@ public sealed class TextLocaliserUIForTimer : Behaviour
         MarkerManager.OnMarkerCountChange += OnMarkerCountChange;
         MarkerManager.OnTimerChange += OnTimerChange;
         // A label first shown after start-up (on a view opened later) starts with the current text.
-        if (SaveManager.Instance?.saveObj is not null && MarkerManager.Instance is { } markers)
+        if (SaveManager.Require(this)?.saveObj is not null && MarkerManager.Require(this) is { } markers)
         {
             ShowFullText();
             ShowCountdown(markers);
@@ -42,7 +42,7 @@ public sealed class TextLocaliserUIForTimer : Behaviour
     // afresh every second; it is brought up to date the moment the label is shown again.
     protected override void OnEnable()
     {
-        if (MarkerManager.Instance is { } markers) ShowCountdown(markers);
+        if (MarkerManager.Require(this) is { } markers) ShowCountdown(markers);
     }
 
     private void OnTimerChange(MarkerManager obj)
@@ -70,14 +70,14 @@ public sealed class TextLocaliserUIForTimer : Behaviour
     private void OnLoadSave(SaveManager obj)
     {
         ShowFullText();
-        if (IsActiveAndEnabled && MarkerManager.Instance is { } markers) ShowCountdown(markers);
+        if (IsActiveAndEnabled && MarkerManager.Require(this) is { } markers) ShowCountdown(markers);
     }
 
     private void OnLanguageChange(DropDownScript obj) => ShowFullText();
 
     private void ShowFullText()
     {
-        var save = SaveManager.Instance?.saveObj;
+        var save = SaveManager.Require(this)?.saveObj;
         if (save is null || save.MarkerCount < MarkerManager.MAX_MARKERS || textField is null) return;
         textField.Value = LocalisationSystem.GetLocalisedValue(key);
     }

@@ -7,7 +7,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Balls;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BallSpeedTests
 {
     private static readonly string[] CornerOnly = { "0,0,0,0,0,0,0,0,0,0,0,0,16" };

@@ -19,7 +19,6 @@ namespace Inkbreak.Tests.Balls;
 /// a brick, and must not keep flying (almost) straight along an axis. The field holds every brick kind, and
 /// no moving brick may leave its rectangle once inside it.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class RandomPlaySoakTests
 {
     private const int PhysicsSteps = 100_000;

@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Balls;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class WallTests
 {
     private static readonly string[] CornerOnly = { "0,0,0,0,0,0,0,0,0,0,0,0,16" };

@@ -9,7 +9,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Bosses;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BossCoreTests
 {
     public enum Kind { Normal, Large, Super }

@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 
 namespace Inkbreak.Tests.Bosses;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BossFightTests(ITestOutputHelper output)
 {
     private const int Seeds = 5;

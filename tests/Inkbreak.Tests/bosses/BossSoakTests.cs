@@ -16,7 +16,6 @@ namespace Inkbreak.Tests.Bosses;
 /// a line segment that existed unchanged before the step, must not sit inside the boss or one of its parts,
 /// and must not keep flying straight along an axis.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class BossSoakTests
 {
     private const int PhysicsSteps = 40_000;

@@ -8,7 +8,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Bosses;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class OperationsBossTests
 {
     [Theory]

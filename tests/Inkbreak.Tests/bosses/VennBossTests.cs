@@ -9,7 +9,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Bosses;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class VennBossTests
 {
     private readonly LevelRun run = BossRun.Start(100);

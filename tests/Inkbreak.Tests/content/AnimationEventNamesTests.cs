@@ -5,7 +5,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Content;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class AnimationEventNamesTests
 {
     [Fact]

@@ -10,7 +10,6 @@ namespace Inkbreak.Tests.Content;
 /// by a code has a grid of its own (plain one-hit bricks aside, which give portals and gray bricks a level to
 /// end), and each plays without errors.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class ShowcaseTests
 {
     private static readonly string Folder = Path.Combine(RepositoryRoot(), "showcase");

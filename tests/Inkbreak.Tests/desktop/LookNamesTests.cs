@@ -14,7 +14,6 @@ namespace Inkbreak.Tests.Desktop;
 /// Every look the game names is one the desktop's painters know: a misspelt name would otherwise only show
 /// as a plain tile (and a log line) in a real window.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class LookNamesTests
 {
     private const float PixelsPerUnit = 40f;

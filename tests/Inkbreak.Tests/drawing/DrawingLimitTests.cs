@@ -8,7 +8,6 @@ using Inkbreak.Tests.Powerups;
 
 namespace Inkbreak.Tests.Drawing;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class DrawingLimitTests
 {
     private static readonly string[] TwoBricks = { "1,1,0,0,0,0,0,0,0,0,0,0,0" };

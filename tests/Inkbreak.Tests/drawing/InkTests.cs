@@ -4,7 +4,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Drawing;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class InkTests
 {
     private static readonly string[] CornerOnly = { "0,0,0,0,0,0,0,0,0,0,0,0,16" };

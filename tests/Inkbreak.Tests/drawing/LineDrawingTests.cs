@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Drawing;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class LineDrawingTests
 {
     private static readonly string[] CornerOnly = { "0,0,0,0,0,0,0,0,0,0,0,0,16" };

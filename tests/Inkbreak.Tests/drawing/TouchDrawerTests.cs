@@ -8,7 +8,6 @@ using Inkbreak.Tests.Powerups;
 
 namespace Inkbreak.Tests.Drawing;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class TouchDrawerTests
 {
     private readonly LevelRun run = LevelRun.Start(rows: new[] { "1" });

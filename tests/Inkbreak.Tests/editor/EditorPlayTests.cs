@@ -9,7 +9,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Editor;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class EditorPlayTests
 {
     private static LevelEditor OpenFromMenu(WholeGame game)

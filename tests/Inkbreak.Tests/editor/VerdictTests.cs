@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Editor;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class VerdictTests
 {
     [Fact]

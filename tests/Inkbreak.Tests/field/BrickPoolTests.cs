@@ -8,7 +8,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Field;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BrickPoolTests
 {
     private sealed class FakeBall(bool super = false) : IBall

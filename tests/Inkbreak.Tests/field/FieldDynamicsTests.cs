@@ -4,7 +4,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Field;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class FieldDynamicsTests
 {
     private sealed class NormalBall : IBall

@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Field;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class FieldGenerationTests
 {
     private static readonly Vector2 Cell0 = LevelContent.TopLeftCell;

@@ -9,7 +9,6 @@ using Inkbreak.Tests.Powerups;
 
 namespace Inkbreak.Tests.Field;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class HitEffectPoolTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Field;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class HitRuleTests
 {
     private sealed class FakeBall(bool super = false, bool large = false) : IBall

@@ -12,7 +12,6 @@ namespace Inkbreak.Tests.Field;
 /// The inner collider of the colour bricks. The bricks here are worn down to one hit point, so a normal ball's
 /// hit leaves them in place at 0 and every extra hit would show as a further hit point lost.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class InnerColliderTests
 {
     private static readonly string[] CornerOnly = { "0,0,0,0,0,0,0,0,0,0,0,0,16" };

@@ -8,7 +8,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Field;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class MovingBrickTests
 {
     private sealed class FakeBall(bool super = false, bool large = false) : IBall

@@ -3,7 +3,6 @@ using Inkbreak.Game.Meta;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BootTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Inkbreak.Tests.Content;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed partial class ContentErrorTests
 {
     private static GUIManager Gui => GUIManager.Instance!;

@@ -7,7 +7,6 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class LevelStartTests
 {
     private static GUIManager Gui => GUIManager.Instance!;

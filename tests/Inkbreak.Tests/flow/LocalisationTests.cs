@@ -6,7 +6,6 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class LocalisationTests
 {
     private static string Caption(WholeGame game, string button) =>

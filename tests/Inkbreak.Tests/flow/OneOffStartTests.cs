@@ -7,7 +7,6 @@ using Inkbreak.Game.Meta;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class OneOffStartTests
 {
     private static GUIManager Gui => GUIManager.Instance!;

@@ -3,7 +3,6 @@ using Inkbreak.Tests.Field;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class ScoreLabelTests
 {
     [Fact]

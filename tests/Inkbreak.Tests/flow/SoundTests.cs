@@ -5,7 +5,6 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Tests.Flow;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class SoundTests
 {
     private static int Plays(WholeGame game, string clip) =>

@@ -5,13 +5,6 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Tests.Flow;
 
-/// <summary>Whole games share the game's statics, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WholeGameCollection
-{
-    public const string Name = "Whole game";
-}
-
 /// <summary>A booted game on the headless host, over a data folder that a restart can reuse.</summary>
 internal sealed class WholeGame
 {
@@ -29,7 +22,7 @@ internal sealed class WholeGame
     public ManualWallClock Clock { get; }
     public World World => Host.World;
 
-    public SaveClass Save => SaveManager.Instance!.saveObj;
+    public SaveClass Save => SaveManager.In(World)!.saveObj;
     public string SavePath => SaveFileStore.PathIn(DataFolder);
 
     /// <summary>

@@ -4,7 +4,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Frontend;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class CameraShakeTests
 {
     [Theory]

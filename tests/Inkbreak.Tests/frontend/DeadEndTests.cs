@@ -5,7 +5,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Frontend;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class DeadEndTests
 {
     private static GUIManager Gui => GUIManager.Instance!;

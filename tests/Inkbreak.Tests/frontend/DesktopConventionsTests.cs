@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Frontend;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class DesktopConventionsTests
 {
     [Fact]

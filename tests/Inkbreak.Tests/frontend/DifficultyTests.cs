@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Frontend;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class DifficultyTests
 {
     private static Dropdown Choice(WholeGame game) => game.Host.Find("DifficultyDropdown")!.GetComponent<Dropdown>()!;

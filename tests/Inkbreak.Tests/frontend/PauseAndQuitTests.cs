@@ -7,7 +7,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Frontend;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class PauseAndQuitTests
 {
     private static GUIManager Gui => GUIManager.Instance!;

@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Frontend;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class TutorialTests
 {
     private static WholeGame PlayLevel(int index, Action? before = null, string? expectError = null)

@@ -4,7 +4,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Meta;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class MarkerTests
 {
     private static readonly DateTime Now = WholeGame.Noon;

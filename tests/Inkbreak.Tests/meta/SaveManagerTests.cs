@@ -7,7 +7,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Meta;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class SaveManagerTests
 {
     [Theory]

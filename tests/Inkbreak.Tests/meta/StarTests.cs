@@ -5,7 +5,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Meta;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class StarTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Outcome;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class OutcomeTests
 {
     private static readonly string[] OneBrick = { "0,0,0,0,0,0,1,0,0,0,0,0,0" };

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Inkbreak.Tests.Outcome;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class ShippedLevelsTests(ITestOutputHelper output)
 {
     [Fact]

@@ -5,7 +5,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Powerups;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class BallStateLookTests
 {
     private readonly LevelRun run = LevelRun.Start(rows: new[] { "1" });

@@ -8,7 +8,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Powerups;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class CannonTests
 {
     private static readonly string[] TopRow = { "1,1,1,1,1,1,1,1,1,1,1,1,1" };

@@ -7,7 +7,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Powerups;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class CollectablePoolTests
 {
     [Fact]

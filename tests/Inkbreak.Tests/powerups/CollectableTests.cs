@@ -9,7 +9,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Powerups;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class CollectableTests
 {
     private static readonly string[] TopRow = { "1,1,1,1,1,1,1,1,1,1,1,1,1" };

@@ -8,7 +8,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Replays;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class ReplayTests
 {
     /// <summary>Level 2 played for 40 s by a fixed script: a launch, then a flat stroke under the field every few seconds.</summary>

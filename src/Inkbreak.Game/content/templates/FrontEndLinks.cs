@@ -57,8 +57,8 @@ internal sealed class FrontEndLinks
         Gui.HideScreens();
         Menu.SetActive(true);
         // A chosen level has been played (or given up): the label goes back to the saved level.
-        SetLevelScript.Instance?.ClearMessage();
-        SetLevelScript.Instance?.EventInvoke();
+        SetLevelScript.Require(this)?.ClearMessage();
+        SetLevelScript.Require(this)?.EventInvoke();
         MenuMusic.PlayMainMenuBackGroundSound();
     }
 }

@@ -71,7 +71,7 @@ public sealed class Ball : Behaviour, IBall
     /// <summary>Takes the ball out of play; the last one to go tells the listeners.</summary>
     public void Die()
     {
-        var balls = BallsManager.Instance?.Balls;
+        var balls = BallsManager.Require(this)?.Balls;
         balls?.Remove(this);
         if (balls is null || balls.Count <= 0) WorldEvents.Of<BallListeners>(World).OnBallDeath?.Invoke(this);
         Destroy(GameObject);
@@ -120,6 +120,7 @@ public sealed class Ball : Behaviour, IBall
 
     public void DestroyCannonBall()
     {
+        // A level being replaced loses its collectable manager a frame before its balls go.
         var cannonBalls = CollectableManager.Instance?.cannonBalls;
         if (cannonBalls is null || !cannonBalls.Contains(this)) return;
         timeStartforCannonBall -= World.Time.DeltaTime;

@@ -65,14 +65,14 @@ public sealed class BallsManager : SingleInstance<BallsManager>
             return;
         }
         var input = World.Input;
-        if (GameManager.Instance is { IsGameStarted: false } && input.GetMouseButtonDown(0)
+        if (GameManager.Require(this) is { IsGameStarted: false } && input.GetMouseButtonDown(0)
             && lastStepFrame != World.Time.FrameCount)
         {
             tapPending = true;
             tapPosition = input.MousePosition;
         }
         // Space launches too, as a tap up and a little to the right of the ball would.
-        else if (GameManager.Instance is { IsGameStarted: false } && input.GetKeyDown(Key.Space)
+        else if (GameManager.Require(this) is { IsGameStarted: false } && input.GetKeyDown(Key.Space)
             && mainCamera is not null && initialBallRb is not null)
         {
             tapPending = true;
@@ -93,7 +93,7 @@ public sealed class BallsManager : SingleInstance<BallsManager>
             return;
         }
         ControlSpeedOfBall(Balls);
-        var cannonBalls = CollectableManager.Instance?.cannonBalls;
+        var cannonBalls = CollectableManager.Require(this)?.cannonBalls;
         if (cannonBalls is not null) ControlSpeedOfBallForCannons(cannonBalls);
         RecoverBallSpeed();
     }
@@ -120,7 +120,7 @@ public sealed class BallsManager : SingleInstance<BallsManager>
         var d = p - initialBallRb.Position;
         if (d.Y <= 0) return;
 
-        if (GUIManager.Instance?.CurrentDifficulty == GUIManager.Difficulty.Hard)
+        if (GUIManager.Require(this)?.CurrentDifficulty == GUIManager.Difficulty.Hard)
         {
             speedMultiplier = hardModeMultiplier;
             initialBallSpeed = initialballSpeedConst * hardModeMultiplier;

@@ -15,7 +15,7 @@ public sealed class DeathWall : Behaviour
         manager.Balls.Remove(ball);
         ball.Die();
         if (manager.Balls.Count > 0) return;
-        if (GameManager.Instance is { } game) game.IsGameStarted = false;
+        if (GameManager.Require(this) is { } game) game.IsGameStarted = false;
         manager.InitBall();
     }
 }

@@ -90,7 +90,7 @@ public class Boss : Brick
     /// <summary>Takes the boss out of the field's lists; the level's win wait starts when it is gone from them.</summary>
     internal void LeaveBossLists()
     {
-        if (BricksManager.Instance is not { } field) return;
+        if (BricksManager.Require(this) is not { } field) return;
         field.RemainingBricks.Remove(this);
         field.RemainingBossBricks.Remove(this);
     }

@@ -10,6 +10,7 @@ public abstract class BossWaitingState : StateMachineBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
     {
+        // A level being replaced loses its game manager a frame before its bricks go.
         if (GameManager.Instance is { ShouldBricksMove: true }) animator.SetTrigger(moveTrigger);
     }
 }

@@ -21,7 +21,7 @@ public sealed class OperationsBoss : Behaviour
 
     protected override void Start()
     {
-        if (GUIManager.Instance?.CurrentDifficulty == GUIManager.Difficulty.Hard)
+        if (GUIManager.Require(this)?.CurrentDifficulty == GUIManager.Difficulty.Hard)
         {
             speedMultiplier = hardModeMultiplier;
             initBallSpeedOriginal = hardModeMultiplier * BallsManager.baseBallSpeed;
@@ -34,18 +34,18 @@ public sealed class OperationsBoss : Behaviour
 
     public void IncreaseBallSpeed()
     {
-        if (BallsManager.Instance is { } balls) balls.magnitudeOfFirstVelocity += 1f;
+        if (BallsManager.Require(this) is { } balls) balls.magnitudeOfFirstVelocity += 1f;
     }
 
     public void RecoverSpeedOfBall()
     {
-        if (BallsManager.Instance is { } balls) balls.magnitudeOfFirstVelocity = initBallSpeedOriginal;
+        if (BallsManager.Require(this) is { } balls) balls.magnitudeOfFirstVelocity = initBallSpeedOriginal;
     }
 
     /// <summary>Drains 1% of the marker's capacity; 1 starts the marker blinking, 0 stops it, others leave it.</summary>
     public void DecreaseInkFromMarker(int blinkInt)
     {
-        if (DrawLine.Instance is not { } drawer) return;
+        if (DrawLine.Require(this) is not { } drawer) return;
         float amount = drawer.maxInk * decreasePercentage;
         bool? shouldBlink = blinkInt switch { 1 => true, 0 => false, _ => null };
         drawer.DecreaseInkOperationsBoss(amount, 1, shouldBlink);
@@ -53,14 +53,14 @@ public sealed class OperationsBoss : Behaviour
 
     public void LineDrawIncrease()
     {
-        if (DrawLine.Instance is not { } drawer) return;
+        if (DrawLine.Require(this) is not { } drawer) return;
         drawer.isMultiplyBoss = true;
         drawer.lineInkMultiplier *= lineMult;
     }
 
     public void RecoverInkMultiplier()
     {
-        if (DrawLine.Instance is not { } drawer) return;
+        if (DrawLine.Require(this) is not { } drawer) return;
         drawer.isMultiplyBoss = false;
         if (drawer.markerImage is not null) drawer.markerImage.Color = drawer.originalMarkerColor;
         drawer.lineInkMultiplier = 1f;

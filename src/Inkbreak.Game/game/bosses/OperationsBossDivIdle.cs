@@ -56,7 +56,7 @@ public sealed class OperationsBossDivIdle : BossMovementState
             if (m < n) display.Positions.RemoveRange(m, n - m);
             line.GetComponent<EdgeCollider2D>()?.SetPoints(display.Positions);
             // A line still being drawn grows from the drawer's points: they are cut too, so its collider stays cut.
-            if (DrawLine.Instance is { } drawer && drawer.currentLine == line && drawer.fingerPositions.Count > m)
+            if (DrawLine.Require(this) is { } drawer && drawer.currentLine == line && drawer.fingerPositions.Count > m)
                 drawer.fingerPositions.RemoveRange(m, drawer.fingerPositions.Count - m);
         }
         lines.Clear();

@@ -65,7 +65,7 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
         var game = GameManager.Instance;
         if (game is null || !game.IsGameStarted) return;
         var input = World.Input;
-        bool paused = GUIManager.Instance?.isPaused ?? false;
+        bool paused = GUIManager.Require(this)?.isPaused ?? false;
         var mouse = input.MousePosition;
 
         if (input.GetMouseButtonDown(0))

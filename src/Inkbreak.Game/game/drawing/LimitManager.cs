@@ -21,7 +21,7 @@ public sealed class LimitManager : SingleInstance<LimitManager>
 
     protected override void Start()
     {
-        drawLimitUp = DrawLine.Instance?.drawingLimitUp ?? drawLimitUp;
+        drawLimitUp = DrawLine.Require(this)?.drawingLimitUp ?? drawLimitUp;
         Transform.Position = new Vector2(0, drawLimitUp);
         tempBrickList = new List<Brick>();
     }
@@ -29,7 +29,7 @@ public sealed class LimitManager : SingleInstance<LimitManager>
     public void ChangeDrawingLimit(float limitChange)
     {
         tempBrickList.Clear();
-        if (BricksManager.Instance is { } field) tempBrickList.AddRange(field.RemainingBricks);
+        if (BricksManager.Require(this) is { } field) tempBrickList.AddRange(field.RemainingBricks);
         // With no brick left there is nothing to keep clear of, and nothing left to draw for: the edge stays.
         var lowest = Lowest(tempBrickList);
         if (lowest is null) return;
@@ -41,7 +41,7 @@ public sealed class LimitManager : SingleInstance<LimitManager>
         else if (proposed <= limitDown) drawLimitUp = limitDown;
         else return;
 
-        if (DrawLine.Instance is { } drawer) drawer.drawingLimitUp = drawLimitUp;
+        if (DrawLine.Require(this) is { } drawer) drawer.drawingLimitUp = drawLimitUp;
         float from = Transform.Position.Y;
         Transform.Position = new Vector2(0, drawLimitUp);
         GetComponentInChildren<LimitEdgeLook>()?.SlideFrom(from);

@@ -47,7 +47,7 @@ public sealed class BombBrick : Brick
     /// <summary>The blast: shake the camera, then clear the box around the bomb.</summary>
     public void OnBombDestroy()
     {
-        if (CameraShake.Instance is { } shake)
+        if (CameraShake.Require(this) is { } shake)
         {
             shake.shaketrue = true;
             shake.shakeDuration = 1f;

@@ -141,7 +141,7 @@ public class Brick : Behaviour
             Die(scoreOnDeath, stateLength - 0.1f, secondErase: false);
             return;
         }
-        BricksManager.Instance?.DestroyandSpawnNewOne(this);
+        BricksManager.Require(this)?.DestroyandSpawnNewOne(this);
     }
 
     /// <summary>
@@ -168,7 +168,7 @@ public class Brick : Behaviour
     /// </summary>
     protected internal void RemoveFromPlay(float delay = 0f)
     {
-        if (BricksManager.Instance?.Pool is { } pool) pool.Retire(this, delay);
+        if (BricksManager.Require(this)?.Pool is { } pool) pool.Retire(this, delay);
         else Destroy(GameObject, delay);
     }
 
@@ -207,7 +207,7 @@ public class Brick : Behaviour
     /// </summary>
     protected internal virtual void LeaveFieldLists()
     {
-        if (BricksManager.Instance is not { } field) return;
+        if (BricksManager.Require(this) is not { } field) return;
         field.SoaringEagleMovingBricks.Remove(this);
         field.MovingBricks.Remove(this);
         field.RemainingBricks.Remove(this);
@@ -241,7 +241,7 @@ public class Brick : Behaviour
         return manager.GetComponent<CollectablePool>() is { } pool ? pool.Drop(list[i], Transform.Position) : Instantiate(list[i], Transform.Position);
     }
 
-    public static void UpdateScoreboard(int score) => GameManager.Instance?.UpdateScore(score);
+    public static void UpdateScoreboard(int score) => GameManager.Require(typeof(Brick))?.UpdateScore(score);
 
     public static float GetAnimTime(Animator anim, string animClipName) => anim.GetClipLength(animClipName);
 
@@ -258,10 +258,10 @@ public class Brick : Behaviour
     }
 
     /// <summary>Animation event of attacking bricks and bosses: one ordinary projectile from the brick.</summary>
-    public void Attack() => ProjectileManager.Instance?.SpawnProjectiles(Transform.Position, 1);
+    public void Attack() => ProjectileManager.Require(this)?.SpawnProjectiles(Transform.Position, 1);
 
     /// <summary>One laser projectile from the brick; the laser bricks fire a pair from their fire points instead.</summary>
-    public virtual void LaserAttack() => ProjectileManager.Instance?.SpawnLaserProjectiles(Transform.Position, 1);
+    public virtual void LaserAttack() => ProjectileManager.Require(this)?.SpawnLaserProjectiles(Transform.Position, 1);
 
     /// <summary>One step of wandering from target to target inside the rectangle.</summary>
     public virtual void MoveRandomly(float xMin, float xMax, float yMin, float yMax)

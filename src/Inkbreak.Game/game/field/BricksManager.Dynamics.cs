@@ -43,6 +43,7 @@ public sealed partial class BricksManager
 
     public void ConvertBrickToMovingBrick()
     {
+        // A level being replaced loses its game manager a frame before its bricks go.
         if (GameManager.Instance is not { ShouldBricksMove: true } || SoaringEagleMovingBricks.Count == 0) return;
         // Judged by kind rather than by the moving list: kinds placed under other codes move too, and the
         // draw below must find a brick that does not.

@@ -78,7 +78,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
         GrayBricks = new List<Brick>();
         SoaringEagleMovingBricks = new List<Brick>();
         MovingBricks = new List<Brick>();
-        LevelsData = new List<int[,]>(GUIManager.Instance?.LevelsData ?? new List<int[,]>());
+        LevelsData = new List<int[,]>(GUIManager.Require(this)?.LevelsData ?? new List<int[,]>());
         GenerateBricks();
         SetInkCapacity(totalHitpointOfBricks);
         magnitudeOfFirstVelocity = 5f;
@@ -122,7 +122,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
 
     private void FinishGeneration()
     {
-        if (DrawLine.Instance is { } drawer)
+        if (DrawLine.Require(this) is { } drawer)
         {
             float d = lastRowPosY - drawingClearance;
             drawer.drawingLimitUp = d > drawer.drawingLimitUpMax ? drawer.drawingLimitUpMax : d;
@@ -144,8 +144,8 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
             bossObject.Transform.Z = z;
             var boss = bossObject.GetComponent<Brick>();
             if (boss is null) return true;
-            if (GameManager.Instance is { } game) game.IsBossLevel = true;
-            if (GUIManager.Instance is { } gui) gui.bossHPForScore = boss.healthAtStart;
+            if (GameManager.Require(this) is { } game) game.IsBossLevel = true;
+            if (GUIManager.Require(this) is { } gui) gui.bossHPForScore = boss.healthAtStart;
             RemainingBricks.Add(boss);
             RemainingBossBricks.Add(boss);
             return true;

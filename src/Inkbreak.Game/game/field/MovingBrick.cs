@@ -19,7 +19,7 @@ public abstract class MovingBrick : Brick, IMovingBrick
             DestroyBrick(scoreOnDeath);
             return;
         }
-        BricksManager.Instance?.DestroyandSpawnNewOne(this);
+        BricksManager.Require(this)?.DestroyandSpawnNewOne(this);
     }
 
     /// <summary>One step inside the wandering rectangle.</summary>

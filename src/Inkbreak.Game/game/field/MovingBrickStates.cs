@@ -10,6 +10,7 @@ public class EmptyStateScriptForMovingBrick : StateMachineBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
     {
+        // A level being replaced loses its game manager a frame before its bricks go.
         if (GameManager.Instance is { ShouldBricksMove: true }) animator.SetTrigger(moveTrigger);
     }
 }
@@ -67,6 +68,7 @@ public abstract class LaserState : StateMachineBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
     {
+        // A level being replaced loses its game manager a frame before its bricks go.
         if (laserBrick is null || GameManager.Instance is not { ShouldBricksMove: true }) return;
         Move();
         timeStartForFiring -= animator.World.Time.DeltaTime;

@@ -16,7 +16,7 @@ public abstract class MultiHitBrick : Brick
             DestroyBrick(scoreOnDeath);
             return;
         }
-        if (Hitpoints >= 1) BricksManager.Instance?.DestroyandSpawnNewOne(this);
+        if (Hitpoints >= 1) BricksManager.Require(this)?.DestroyandSpawnNewOne(this);
     }
 }
 

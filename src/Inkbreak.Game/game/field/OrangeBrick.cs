@@ -45,6 +45,7 @@ public abstract class OrangePhase : StateMachineBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
     {
+        // A level being replaced loses its game manager a frame before its bricks go.
         if (GameManager.Instance is not { ShouldBricksMove: true }) return;
         timeStart -= animator.World.Time.DeltaTime;
         if (timeStart > 0) return;

@@ -44,7 +44,7 @@ public partial class GUIManager
         AssignLetterGrade();
         if (!isAdvancedClassMode) Save.CurrentLevel = curLevel;
         SaveManager.Instance!.SaveData();
-        SetLevelScript.Instance?.EventInvoke();
+        SetLevelScript.Require(this)?.EventInvoke();
         isWinShown = true;
     }
 
@@ -103,7 +103,7 @@ public partial class GUIManager
         if (isContinueShown) return;
         World.Time.TimeScale = 0f;
         isPaused = true;
-        GameManager.Instance?.CalculateContinueCost();
+        GameManager.Require(this)?.CalculateContinueCost();
         continueScreen.Show();
         WorldEvents.Of<GUIManagerListeners>(World).OnContinueScreenShow?.Invoke(this);
         isContinueShown = true;
@@ -112,14 +112,14 @@ public partial class GUIManager
     public void ContinueButton()
     {
         if (!isContinueShown) return;
-        int cost = GameManager.Instance?.continueCost ?? 0;
+        int cost = GameManager.Require(this)?.continueCost ?? 0;
         if (Save.StarCount < cost)
         {
             inGameStoreScreen.Show();
             return;
         }
         StarManager.Instance!.ChangeStarCount(-cost);
-        DrawLine.Instance?.IncreaseInkContinue(continueInkShare);
+        DrawLine.Require(this)?.IncreaseInkContinue(continueInkShare);
         isContinueShown = false;
         continueScreen.Hide();
         StartCoroutine(WaitAfterContinue());

@@ -103,14 +103,14 @@ public sealed class GameManager : SingleInstance<GameManager>
         yield return new WaitForSeconds(waitTime);
         isLevelOver = false;
         CalculateFinalScore();
-        GUIManager.Instance?.ShowWinScreen();
+        GUIManager.Require(this)?.ShowWinScreen();
     }
 
     public void CalculateFinalScore()
     {
         var drawer = DrawLine.Instance;
         if (drawer is not null) currentScore += (int)(drawer.currentInk / drawer.startingInk * inkScoreMultiplier);
-        if (GUIManager.Instance is { } gui) gui.finalScore = currentScore;
+        if (GUIManager.Require(this) is { } gui) gui.finalScore = currentScore;
     }
 
     public void CalculateContinueCost()

@@ -13,7 +13,7 @@ public sealed class LevelIndicator : Behaviour
     {
         m_TextComponent = GetComponent<Text>();
         // Before the record is loaded there is nothing to show yet: the load's own level event sets the text.
-        if (SaveManager.Instance?.saveObj is { } save) Show((save.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
+        if (SaveManager.Require(this)?.saveObj is { } save) Show((save.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
         SetLevelScript.OnSetLevel += OnSetLevel;
     }
 

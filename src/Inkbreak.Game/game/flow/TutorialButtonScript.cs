@@ -33,7 +33,7 @@ public sealed class TutorialButtonScript : Behaviour
             DestroyTagged(destroyTag);
             return;
         }
-        if (TutorialManager.Instance is not { } manager) return;
+        if (TutorialManager.Require(this) is not { } manager) return;
         manager.tutorialIndex++;
         manager.StartNextTutorial();
     }

@@ -45,7 +45,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
     public void DecideTutorialIndex()
     {
-        int level = GUIManager.Instance?.curLevel ?? -1;
+        int level = GUIManager.Require(this)?.curLevel ?? -1;
         tutorialIndex = -1;
         foreach (var (l, first) in FirstClips)
             if (l == level) tutorialIndex = (int)first;

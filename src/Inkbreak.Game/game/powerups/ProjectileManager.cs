@@ -83,7 +83,7 @@ public sealed class ProjectileManager : SingleInstance<ProjectileManager>
         Show(p, true);
         p.InFlight = true;
         inFlight.Add(p);
-        float scale = BallsManager.Instance?.CalculateBallSpeed(d) ?? 0f;
+        float scale = BallsManager.Require(this)?.CalculateBallSpeed(d) ?? 0f;
         body.AddForce(d * scale);
     }
 

@@ -23,7 +23,7 @@ public abstract class AttackStateForCannon : StateMachineBehaviour
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (CollectableManager.Instance is not { } manager) return;
+        if (CollectableManager.Require(this) is not { } manager) return;
         if (FireCount(manager) >= shots)
         {
             animator.SetTrigger(eraseTrigger);
@@ -34,14 +34,14 @@ public abstract class AttackStateForCannon : StateMachineBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (CollectableManager.Instance is not { } manager || FireCount(manager) >= shots) return;
+        if (CollectableManager.Require(this) is not { } manager || FireCount(manager) >= shots) return;
         timeStart -= animator.World.Time.DeltaTime;
         if (timeStart <= 0) animator.SetTrigger(attackTrigger);
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (CollectableManager.Instance is not { } manager) return;
+        if (CollectableManager.Require(this) is not { } manager) return;
         ref int count = ref FireCount(manager);
         if (count >= shots)
         {

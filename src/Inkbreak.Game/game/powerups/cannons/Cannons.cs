@@ -31,18 +31,18 @@ public sealed class Cannons : Behaviour
     public void Attack()
     {
         if (cannonBall is null || firePoint is null) return;
-        CameraShake.Instance?.ShakeCamera(shakeDuration, shakeAmount);
-        initiatedCannonBall = CollectableManager.Instance?.GetComponent<CannonBallPool>()?.Take(cannonBall, firePoint.Position)
+        CameraShake.Require(this)?.ShakeCamera(shakeDuration, shakeAmount);
+        initiatedCannonBall = CollectableManager.Require(this)?.GetComponent<CannonBallPool>()?.Take(cannonBall, firePoint.Position)
             ?? Instantiate(cannonBall, firePoint.Position).GetComponent<Ball>();
         initiatedCannonBallRb = initiatedCannonBall?.Body;
         SoundManager.PlaySound(Sound.CannonShot);
         if ((tagOfObject == Tags.CannonRight || tagOfObject == Tags.CannonLeft) && initiatedCannonBallRb is not null
-            && BallsManager.Instance is { } balls)
+            && BallsManager.Require(this) is { } balls)
         {
             var d = firePoint.Position - Transform.Position;
             initiatedCannonBallRb.AddForce(d * (balls.initialBallSpeed / d.Length()));
         }
-        if (initiatedCannonBall is not null) CollectableManager.Instance?.cannonBalls.Add(initiatedCannonBall);
+        if (initiatedCannonBall is not null) CollectableManager.Require(this)?.cannonBalls.Add(initiatedCannonBall);
     }
 
     /// <summary>Animation event at the end of the erase clip.</summary>

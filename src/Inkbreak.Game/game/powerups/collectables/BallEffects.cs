@@ -11,7 +11,7 @@ public sealed class EnlargeBall : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        if (BallsManager.Instance is not { } manager) return;
+        if (BallsManager.Require(this) is not { } manager) return;
         var balls = manager.Balls;
         for (int i = balls.Count - 1; i >= 0; i--)
             if (balls[i].Exists && balls[i].ScaleX <= 1) manager.EnlargeBalls(balls[i]);
@@ -24,7 +24,7 @@ public sealed class ShrinkBall : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        if (BallsManager.Instance is not { } manager) return;
+        if (BallsManager.Require(this) is not { } manager) return;
         var balls = manager.Balls;
         for (int i = balls.Count - 1; i >= 0; i--)
             if (balls[i].Exists && balls[i].ScaleX >= 0) manager.ShrinkBalls(balls[i].GameObject);
@@ -42,7 +42,7 @@ public sealed class MultiBall : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        if (BallsManager.Instance is not { } manager) return;
+        if (BallsManager.Require(this) is not { } manager) return;
         found.Clear();
         World.Objects.FindGameObjectsWithTag(Tags.Ball, found);
         int tagged = found.Count;
@@ -60,7 +60,7 @@ public sealed class SuperBallScript : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        if (BallsManager.Instance is not { } manager) return;
+        if (BallsManager.Require(this) is not { } manager) return;
         var balls = manager.Balls;
         for (int i = balls.Count - 1; i >= 0; i--)
             if (balls[i].Exists) balls[i].StartSuperBall();
@@ -73,6 +73,6 @@ public sealed class FastBall : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        BallsManager.Instance?.SpeedUpBalls();
+        BallsManager.Require(this)?.SpeedUpBalls();
     }
 }

@@ -54,9 +54,9 @@ public abstract class Collectable : Behaviour
         SoundManager.PlaySound(sound);
         if (floatingLabel is null) return;
         // From the level's effect pool (or under the level's objects), so a level that ends at once takes the label with it.
-        var label = HitEffectPool.Instance is { } pool
+        var label = HitEffectPool.Require(this) is { } pool
             ? pool.Show(floatingLabel, Transform.Position)
-            : Instantiate(floatingLabel, Transform.Position, 0f, CollectableManager.Instance?.Transform);
+            : Instantiate(floatingLabel, Transform.Position, 0f, CollectableManager.Require(this)?.Transform);
         label.GetComponent<FloatingLabel>()?.Show(labelKey, isBuff);
     }
 }

@@ -8,7 +8,7 @@ public sealed class InkIncrease : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        DrawLine.Instance?.IncreaseInkBuff();
+        DrawLine.Require(this)?.IncreaseInkBuff();
     }
 }
 
@@ -18,6 +18,6 @@ public sealed class InkDecrease : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        DrawLine.Instance?.DecreaseInkDebuff();
+        DrawLine.Require(this)?.DecreaseInkDebuff();
     }
 }

@@ -8,7 +8,7 @@ public sealed class LimitIncrease : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        LimitManager.Instance?.ChangeDrawingLimit(1f);
+        LimitManager.Require(this)?.ChangeDrawingLimit(1f);
     }
 }
 
@@ -18,6 +18,6 @@ public sealed class LimitDecrease : Collectable
     public override void ApplyEffect()
     {
         base.ApplyEffect();
-        LimitManager.Instance?.ChangeDrawingLimit(-1f);
+        LimitManager.Require(this)?.ChangeDrawingLimit(-1f);
     }
 }
