@@ -12,7 +12,6 @@ using Inkbreak.Tests.Flow;
 namespace Inkbreak.Tests.Frontend;
 
 /// <summary>What the game tells a new player: how to launch and draw for the pointer in use, and tutorials they may skip.</summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class GuidanceTests
 {
     private static WholeGame PlayLevel(int index, LocalisationSystem.Language language = LocalisationSystem.Language.English)

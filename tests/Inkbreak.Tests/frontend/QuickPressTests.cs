@@ -6,7 +6,6 @@ using Inkbreak.Tests.Flow;
 namespace Inkbreak.Tests.Frontend;
 
 /// <summary>Presses a window delivers between two frames, as a touchpad tap, a macro tool or xdotool make them.</summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class QuickPressTests
 {
     private static void Frames(WholeGame game, InputQueue queue, int frames)
