@@ -19,7 +19,7 @@ public static class CommandLine
                              exits with status 1 if it logged errors
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 switches while playing)
-          --size WxH         start with a window of W by H pixels (default 540x960)
+          --size WxH         start with a window of exactly W by H pixels (default: fitted to the screen)
           --level N          start level N (1 to {GUIManager.DefaultLevelCount}) at once; the saved progress stays as it is
           --grid FILE        play the grid in FILE once: rows of brick codes as in the levels
                              file, closed by a "--" line, then an optional ink line; with

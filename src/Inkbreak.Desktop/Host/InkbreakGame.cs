@@ -47,6 +47,7 @@ public sealed class InkbreakGame : XnaGame
     private int worldFrames;
     private readonly string windowSettingsPath;
     private WindowSettings windowed;
+    private DesktopArea usable;
     private int framesDrawn;
     private Point? placedAt;
     private int settleFrames;
@@ -61,10 +62,16 @@ public sealed class InkbreakGame : XnaGame
         this.options = options;
         this.boot = boot;
         this.dataFolder = dataFolder;
-        // The command line's size and full-screen choice win over the remembered ones.
+        // The command line's size and full-screen choice win over the remembered ones; its size is taken exactly
+        // (a replay needs the screen it was recorded on), anything else is fitted to the display before the
+        // back buffer is made. The window manager's frame is guessed until the window is shown.
         windowSettingsPath = WindowSettings.PathIn(dataFolder);
-        windowed = WindowSettings.Load(windowSettingsPath);
-        if (options.WindowSize is { } size) windowed = windowed with { Width = size.Width, Height = size.Height, X = null, Y = null };
+        var remembered = WindowSettings.Load(windowSettingsPath);
+        var areas = Sdl.UsableAreas(Window.Handle);
+        usable = areas.Count > 0 ? WindowFit.AreaFor(remembered, areas) : DisplayArea();
+        windowed = options.WindowSize is { } size
+            ? new WindowSettings(size.Width, size.Height, null, null, remembered?.Fullscreen ?? false)
+            : WindowFit.Place(remembered, usable, WindowFrame.Guess, Aspect);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowed.Width,
@@ -98,6 +105,8 @@ public sealed class InkbreakGame : XnaGame
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
         Exiting += (_, _) => LogPacing();
+        var (minW, minH) = WindowFit.Minimum(usable, WindowFrame.Guess);
+        Sdl.SetMinimumSize(Window.Handle, minW, minH);
         PlaceWindow();
         FitScreen();
         world.MakeCurrent();
@@ -247,34 +256,53 @@ public sealed class InkbreakGame : XnaGame
         RememberWindow();
     }
 
-    /// <summary>Puts the window where it was last time, if that is still on the display.</summary>
+    private static float Aspect => Inkbreak.Game.GameWorld.Profile.ReferenceResolution.X / Inkbreak.Game.GameWorld.Profile.ReferenceResolution.Y;
+
+    private static DesktopArea DisplayArea()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new DesktopArea(0, 0, mode.Width, mode.Height);
+    }
+
+    /// <summary>Puts the window where it was fitted (a size from the command line goes where the window manager puts it).</summary>
     private void PlaceWindow()
     {
         if (graphics.IsFullScreen) return;
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var target = windowed.PositionOn(mode.Width, mode.Height) is { } at ? new Point(at.X, at.Y) : Window.Position;
+        var target = windowed is { X: { } x, Y: { } y } ? new Point(x, y) : Window.Position;
         Window.Position = target;
         placedAt = target;
         settleFrames = 10;
     }
 
     // Window managers may read a set position as the frame's and report back the client area's: the difference,
-    // measured once the window has settled, is taken off what is remembered so the window does not creep.
+    // measured once the window has settled, is taken off what is remembered so the window does not creep. By then
+    // the frame is known too: a window that, with it, runs off the usable area is fitted again.
     private void MeasurePositionBias()
     {
         if (placedAt is not { } placed || --settleFrames > 0) return;
         var now = Window.Position;
         positionBias = new Point(now.X - placed.X, now.Y - placed.Y);
         placedAt = null;
+        if (graphics.IsFullScreen || options.WindowSize is not null || Sdl.Frame(Window.Handle) is not { } frame) return;
+        var bounds = Window.ClientBounds;
+        var shown = new WindowSettings(bounds.Width, bounds.Height, now.X, now.Y, Fullscreen: false);
+        var fitted = WindowFit.Place(shown, usable, frame, Aspect);
+        if (fitted == shown) return;
+        windowed = fitted with { X = fitted.X - positionBias.X, Y = fitted.Y - positionBias.Y };
+        graphics.PreferredBackBufferWidth = fitted.Width;
+        graphics.PreferredBackBufferHeight = fitted.Height;
+        graphics.ApplyChanges();
+        PlaceWindow();
     }
 
     private WindowSettings CurrentWindow()
     {
         var bounds = Window.ClientBounds;
         var position = Window.Position - positionBias;
+        // A minimised window has no size of its own: it keeps the last one.
         return new WindowSettings(
-            bounds.Width >= WindowSettings.MinimumSize ? bounds.Width : windowed.Width,
-            bounds.Height >= WindowSettings.MinimumSize ? bounds.Height : windowed.Height,
+            bounds.Width > 0 ? bounds.Width : windowed.Width,
+            bounds.Height > 0 ? bounds.Height : windowed.Height,
             position.X, position.Y, Fullscreen: false);
     }
 

@@ -10,7 +10,7 @@ namespace Inkbreak.Desktop.Host;
 internal static unsafe class Sdl
 {
     [StructLayout(LayoutKind.Sequential)]
-    public struct Rect
+    private struct Rect
     {
         public int X, Y, W, H;
     }
@@ -35,20 +35,35 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<nint, int, int, void> setWindowMinimumSize =
         (delegate* unmanaged[Cdecl]<nint, int, int, void>)Export("SDL_SetWindowMinimumSize");
 
-    /// <summary>The part of the window's display that windows may use (without task bars and docks), if known.</summary>
-    public static Rect? UsableBounds(nint window)
+    private static readonly delegate* unmanaged[Cdecl]<int> getNumVideoDisplays =
+        (delegate* unmanaged[Cdecl]<int>)Export("SDL_GetNumVideoDisplays");
+
+    /// <summary>
+    /// The parts of the displays that windows may use (without task bars and docks), the window's own display first;
+    /// empty if none is known.
+    /// </summary>
+    public static List<DesktopArea> UsableAreas(nint window)
     {
-        int display = getWindowDisplayIndex(window);
-        Rect r;
-        if (display < 0 || getDisplayUsableBounds(display, &r) != 0 || r.W <= 0 || r.H <= 0) return null;
-        return r;
+        var areas = new List<DesktopArea>();
+        int own = getWindowDisplayIndex(window), count = getNumVideoDisplays();
+        if (own >= 0) Add(areas, own);
+        for (int i = 0; i < count; i++)
+            if (i != own) Add(areas, i);
+        return areas;
     }
 
-    /// <summary>The window manager's frame around the client area (top, left, bottom, right), or none if not told.</summary>
-    public static (int Top, int Left, int Bottom, int Right) Borders(nint window)
+    private static void Add(List<DesktopArea> areas, int display)
+    {
+        Rect r;
+        if (getDisplayUsableBounds(display, &r) == 0 && r.W > 0 && r.H > 0) areas.Add(new DesktopArea(r.X, r.Y, r.W, r.H));
+    }
+
+    /// <summary>The window manager's frame around the client area, if it has told (a window not yet shown has none).</summary>
+    public static WindowFrame? Frame(nint window)
     {
         int top, left, bottom, right;
-        return getWindowBordersSize(window, &top, &left, &bottom, &right) == 0 ? (top, left, bottom, right) : (0, 0, 0, 0);
+        if (getWindowBordersSize(window, &top, &left, &bottom, &right) != 0 || top + left + bottom + right == 0) return null;
+        return new WindowFrame(top, left, bottom, right);
     }
 
     public static void SetMinimumSize(nint window, int width, int height) => setWindowMinimumSize(window, width, height);

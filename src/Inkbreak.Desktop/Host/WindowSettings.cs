@@ -4,31 +4,28 @@ namespace Inkbreak.Desktop.Host;
 
 /// <summary>
 /// The window's size, position and full-screen choice, remembered between runs in a small text file of the
-/// desktop's own beside the save file (the save record knows nothing of windows). A missing, damaged or
-/// implausible file gives the defaults.
+/// desktop's own beside the save file (the save record knows nothing of windows). A missing or damaged file
+/// gives none; what is read is fitted to the screen before use (see <see cref="WindowFit"/>). The position is the
+/// client area's top-left corner.
 /// </summary>
 public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool Fullscreen)
 {
     public const string FileName = "window.ini";
-    public const int MinimumSize = 200;
-    public const int MaximumSize = 16384;
-
-    public static readonly WindowSettings Default = new(540, 960, null, null, false);
 
     /// <summary>The file beside the save file in a data folder.</summary>
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, "saves", FileName);
 
-    public static WindowSettings Load(string path)
+    public static WindowSettings? Load(string path)
     {
         string[] lines;
         try
         {
-            if (!File.Exists(path)) return Default;
+            if (!File.Exists(path)) return null;
             lines = File.ReadAllLines(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Default;
+            return null;
         }
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var line in lines)
@@ -36,7 +33,7 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
             int eq = line.IndexOf('=');
             if (eq > 0) values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
         }
-        int width = Size(values, "width", Default.Width), height = Size(values, "height", Default.Height);
+        if (Int(values, "width") is not { } width || Int(values, "height") is not { } height || width <= 0 || height <= 0) return null;
         int? x = Int(values, "x"), y = Int(values, "y");
         if (x is null || y is null) x = y = null;
         bool fullscreen = values.TryGetValue("fullscreen", out var f) && f == "true";
@@ -61,18 +58,6 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
             return $"Could not save the window settings to {path}: {e.Message}";
         }
     }
-
-    /// <summary>The remembered position, if it puts the window's top-left corner on a display of this size.</summary>
-    public (int X, int Y)? PositionOn(int displayWidth, int displayHeight)
-    {
-        if (X is not { } x || Y is not { } y) return null;
-        const int grip = 48; // enough of the title bar left on screen to drag the window back
-        if (x < 0 || y < 0 || x > displayWidth - grip || y > displayHeight - grip) return null;
-        return (x, y);
-    }
-
-    private static int Size(Dictionary<string, string> values, string key, int fallback) =>
-        Int(values, key) is { } v && v >= MinimumSize && v <= MaximumSize ? v : fallback;
 
     private static int? Int(Dictionary<string, string> values, string key) =>
         values.TryGetValue(key, out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
