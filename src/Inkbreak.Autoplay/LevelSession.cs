@@ -25,8 +25,30 @@ public static class LevelSession
     private const string DeclineButton = "DeclineButton";
     private const string TutorialButton = "TutorialButton";
 
+    /// <summary>
+    /// Plays the job as <see cref="Play"/> does, on any thread; a play that throws (an error logged in the game
+    /// among them) comes back as an "error" result, its fault written to the error stream.
+    /// </summary>
+    public static RunResult TryPlay(Job job, string? replays = null, CancellationToken cancel = default)
+    {
+        try
+        {
+            return Play(job, replays, cancel);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"Job \"{job.ToLine()}\" failed: {e}");
+            return new RunResult(job, "error", 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        }
+    }
+
     /// <param name="replays">A folder that keeps the first won play of each level as a replay, or null.</param>
-    public static RunResult Play(Job job, string? replays = null)
+    /// <param name="cancel">Stops the play between two frames.</param>
+    public static RunResult Play(Job job, string? replays = null, CancellationToken cancel = default)
     {
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -53,7 +75,7 @@ public static class LevelSession
                 GameBootstrap.Boot(w, start);
             });
             host.Step();
-            var result = Run(host, job);
+            var result = Run(host, job, cancel);
             if (recorder is not null && result.Won) Keep(recorder.Finish(), replays!, job);
             return result;
         }
@@ -70,13 +92,14 @@ public static class LevelSession
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, FormattableString.Invariant($"level{job.Level:000}{(job.Hard ? "-hard" : "")}.replay"));
         if (File.Exists(path)) return;
-        string part = path + "." + Environment.ProcessId + ".part";
+        // Plays run side by side on threads: each writes a part of its own, and the first to finish keeps its.
+        string part = path + "." + Guid.NewGuid().ToString("N") + ".part";
         replay.Write(part);
         try { File.Move(part, path); }
         catch (IOException) { File.Delete(part); }
     }
 
-    private static RunResult Run(HeadlessHost host, Job job)
+    private static RunResult Run(HeadlessHost host, Job job, CancellationToken cancel)
     {
         var gui = GUIManager.Instance ?? throw new InvalidOperationException("The game did not boot.");
         if (DrawLine.Instance is null) throw new InvalidOperationException($"Level {job.Level} did not start.");
@@ -93,6 +116,7 @@ public static class LevelSession
         var watch = Stopwatch.StartNew();
         while (frames < limit)
         {
+            cancel.ThrowIfCancellationRequested();
             if (gui.isWinShown) { outcome = "win"; break; }
             if (gui.isLoseShown) { outcome = "lose"; break; }
             if (gui.isContinueShown)

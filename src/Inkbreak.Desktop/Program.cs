@@ -12,7 +12,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (Verdicts.TryServe(args)) return 0;
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {

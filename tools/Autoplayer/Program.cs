@@ -2,11 +2,16 @@ using System.Globalization;
 using Inkbreak.Autoplayer;
 
 // autoplayer --levels 1-100 --seeds 20 --skill mid [--hard] [--jobs N] [--continues K] [--out FILE]
-// autoplayer --worker     (reads jobs from stdin, writes one result line per job; the pool starts these)
-if (args.Contains("--worker"))
+// autoplayer --verdict FILE   (the editor's verdict on a grid file, as the editor runs it, with its wall time)
+if (args.Length == 2 && args[0] == "--verdict")
 {
-    int at = Array.IndexOf(args, Worker.ReplaysFlag);
-    Worker.Serve(Console.In, Console.Out, at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
+    var plays = Inkbreak.Game.Editor.Verdict.Plays(Inkbreak.Game.Editor.LevelEditor.VerdictSeeds);
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    var run = new VerdictRunner(_ => { }).Start(Inkbreak.Game.Flow.LevelGrid.ReadFile(args[1]), null, plays);
+    while (!run.Finished) Thread.Sleep(5);
+    var verdict = Inkbreak.Game.Editor.Verdict.Of(run.Results());
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "verdict: {0} plays in {1:0.000} s; won {2}/{3} normal, {4}/{5} hard; par {6}",
+        run.Done, watch.Elapsed.TotalSeconds, verdict.NormalWins, verdict.NormalPlays, verdict.HardWins, verdict.HardPlays, verdict.InkPar));
     return 0;
 }
 try

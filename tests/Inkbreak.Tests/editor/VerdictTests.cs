@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Inkbreak.Autoplayer;
 using Inkbreak.Game.Editor;
 using Inkbreak.Game.Flow;
@@ -26,10 +25,10 @@ public sealed class VerdictTests
     }
 
     [Fact]
-    public void A_job_for_a_grid_in_a_folder_with_spaces_reaches_the_worker_whole()
+    public void A_job_for_a_grid_in_a_folder_with_spaces_survives_its_result_line()
     {
         // A user's temporary folder may well hold spaces (a user name, say).
-        var job = ProcessVerdictRunner.JobFor(new VerdictPlay(7, Hard: true), "/tmp/John Smith/my  level/grid.txt");
+        var job = VerdictRunner.JobFor(new VerdictPlay(7, Hard: true), "/tmp/John Smith/my  level/grid.txt");
         Assert.Equal(job, Job.Parse(job.ToLine()));
         Assert.Throws<FormatException>(() => Job.Parse("1 2 normal mid 0 0"));
     }
@@ -40,40 +39,25 @@ public sealed class VerdictTests
         var grid = LevelGrid.Read("0,0,0,1,1,1,1,1,1,1,0,0,0\n--\n900\n", "test", "row");
         var plays = Verdict.Plays(2);
 
-        var runner = new ProcessVerdictRunner(Worker, _ => { });
+        var runner = new VerdictRunner(_ => { });
         var run = runner.Start(grid, null, plays);
         var deadline = DateTime.UtcNow.AddMinutes(3);
         while (!run.Finished && DateTime.UtcNow < deadline) Thread.Sleep(50);
         Assert.True(run.Finished, "the plays did not finish");
         Assert.Equal(plays.Count, run.Done);
 
-        // The same plays in this process, through the tool's result line as the workers send it.
+        // The same plays one after the other on this thread.
         string folder = TestFolders.New("verdict");
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "grid.txt");
         File.WriteAllText(file, grid.ToText());
-        var here = plays.Select(p => ProcessVerdictRunner.ResultOf(p,
-            RunResult.ParseCsv(LevelSession.Play(ProcessVerdictRunner.JobFor(p, file)).ToCsv()))).ToList();
+        var here = plays.Select(p => VerdictRunner.ResultOf(p,
+            LevelSession.Play(VerdictRunner.JobFor(p, file)))).ToList();
 
         Assert.Equal(here.OrderBy(r => (r.Play.Seed, r.Play.Hard)), run.Results().OrderBy(r => (r.Play.Seed, r.Play.Hard)));
         Assert.Equal(Verdict.Of(here), Verdict.Of(run.Results()));
         // An easy grid: the plays win, and one win is kept to watch.
         Assert.Contains(here, r => r.Won);
         Assert.True(File.Exists(run.Replay));
-    }
-
-    private static ProcessStartInfo Worker(string replays)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "inkbreak.dll"));
-        info.ArgumentList.Add(Inkbreak.Autoplayer.Worker.Flag);
-        info.ArgumentList.Add(Inkbreak.Autoplayer.Worker.ReplaysFlag);
-        info.ArgumentList.Add(replays);
-        return info;
     }
 }

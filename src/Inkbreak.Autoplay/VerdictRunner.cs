@@ -1,34 +1,27 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Inkbreak.Game.Editor;
 using Inkbreak.Game.Flow;
 
 namespace Inkbreak.Autoplayer;
 
 /// <summary>
-/// The editor's verdict on worker processes, one per core but one: each plays the grid in the autoplayer's
-/// session, as the tool's workers do, and answers with the tool's result line. Cancelling kills the workers.
+/// The editor's verdict on threads of the game's own process, one per core but one: each plays the grid in the
+/// autoplayer's session, a world of its own beside the game's. Cancelling stops every play at its next frame.
 /// </summary>
-public sealed class ProcessVerdictRunner : IVerdictRunner
+public sealed class VerdictRunner : IVerdictRunner
 {
     /// <summary>The level the grid stands in for: no boss, no tutorial, so the grid alone decides.</summary>
     public const int StandInLevel = 2;
 
     public const string SkillName = "mid";
 
-    private readonly Func<string, ProcessStartInfo> worker;
     private readonly Action<string> watch;
     private string? lastFolder;
 
-    /// <param name="worker">The worker process to start, given the folder that keeps won plays' replays.</param>
     /// <param name="watch">Shows a replay file.</param>
-    public ProcessVerdictRunner(Func<string, ProcessStartInfo> worker, Action<string> watch)
-    {
-        this.worker = worker;
-        this.watch = watch;
-    }
+    public VerdictRunner(Action<string> watch) => this.watch = watch;
 
-    /// <summary>The job a verdict play is, for the worker or for a session played in this process.</summary>
+    /// <summary>The job a verdict play is.</summary>
     public static Job JobFor(VerdictPlay play, string gridFile, int? bossLevel = null) =>
         new(bossLevel ?? StandInLevel, play.Seed, play.Hard, SkillName, 0, 0, gridFile);
 
@@ -47,21 +40,19 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
         Directory.CreateDirectory(folder);
         string gridFile = Path.Combine(folder, "grid.txt");
         File.WriteAllText(gridFile, grid.ToText());
-        var run = new Run(plays, folder, gridFile, bossLevel, worker);
+        var run = new Run(plays, folder, gridFile, bossLevel);
         run.Begin(Math.Max(1, Math.Min(plays.Count, Environment.ProcessorCount - 1)));
         return run;
     }
 
     public void Watch(string replayPath) => watch(replayPath);
 
-    private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, int? bossLevel,
-        Func<string, ProcessStartInfo> worker) : IVerdictRun
+    private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, int? bossLevel) : IVerdictRun
     {
         private readonly ConcurrentQueue<VerdictPlay> queue = new(plays);
         private readonly List<VerdictResult> results = [];
-        private readonly List<Process> processes = [];
+        private readonly CancellationTokenSource cancel = new();
         private int running;
-        private volatile bool cancelled;
 
         public int Total => plays.Count;
 
@@ -83,40 +74,21 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
         {
             running = workers;
             for (int i = 0; i < workers; i++)
-                new Thread(Feed) { IsBackground = true, Name = "Verdict worker" }.Start();
+                new Thread(Feed) { IsBackground = true, Name = "Verdict play" }.Start();
         }
 
-        public void Cancel()
-        {
-            cancelled = true;
-            lock (processes)
-                foreach (var p in processes)
-                {
-                    try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-                    catch (InvalidOperationException) { }
-                }
-        }
+        public void Cancel() => cancel.Cancel();
 
         private void Feed()
         {
             try
             {
-                using var process = Process.Start(worker(folder)) ?? throw new InvalidOperationException("No worker process.");
-                lock (processes) processes.Add(process);
-                if (cancelled) Cancel();
-                while (!cancelled && queue.TryDequeue(out var play))
-                {
-                    process.StandardInput.WriteLine(JobFor(play, gridFile, bossLevel).ToLine());
-                    process.StandardInput.Flush();
-                    if (process.StandardOutput.ReadLine() is not { } line) return;
-                    Add(ResultOf(play, RunResult.ParseCsv(line)));
-                }
-                process.StandardInput.Close();
-                process.WaitForExit();
+                while (!cancel.IsCancellationRequested && queue.TryDequeue(out var play))
+                    Add(ResultOf(play, LevelSession.TryPlay(JobFor(play, gridFile, bossLevel), folder, cancel.Token)));
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException or FormatException or System.ComponentModel.Win32Exception)
+            catch (OperationCanceledException)
             {
-                // A worker that dies or cannot start ends its share of the plays; the others go on.
+                // Cancelled mid-play: the run finishes with what it has.
             }
             finally
             {
@@ -137,6 +109,7 @@ public sealed class ProcessVerdictRunner : IVerdictRunner
         {
             try { File.Delete(gridFile); }
             catch (IOException) { }
+            cancel.Dispose();
         }
     }
 }
