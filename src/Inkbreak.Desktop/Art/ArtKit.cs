@@ -9,7 +9,8 @@ namespace Inkbreak.Desktop.Art;
 /// A look seen for the first time is painted at once. A new size of a known look is painted once it is asked
 /// for on two frames running, or at once when the largest painted size would have to be blown up much, and
 /// only while this frame's painting budget lasts; until then that largest size stands in, scaled. So a scale
-/// animation paints a few steps rather than every frame.
+/// animation paints a few steps rather than every frame. Looks asked for ahead of being shown are painted on
+/// the worker thread; every painting is kept in the disk cache, from which a later start uploads it instead.
 /// </summary>
 public sealed class ArtKit : IDisposable
 {
@@ -22,11 +23,16 @@ public sealed class ArtKit : IDisposable
     private readonly GraphicsDevice device;
     private readonly Action<string> log;
     private readonly LookPainters painters = new();
+    // The painters keep caches of their own (glyph shapes): one thread paints at a time.
+    private readonly object paintLock = new();
+    private readonly ArtCache? diskCache;
+    private readonly ArtWorker worker = new();
+    private readonly HashSet<(string Name, int W, int H, int Scale)> prefetching = new();
+    private readonly List<string> firstFrameFiles = new();
     private readonly Dictionary<(string Name, int W, int H, int Scale), ArtTexture> cache = new();
     private readonly Dictionary<string, ArtTexture> largest = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, int W, int H, int Scale), long> asked = new();
     private readonly List<(string, int, int, int)> forgotten = new();
-    private readonly Dictionary<string, string[]> parts = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
     private readonly List<(string, int, int, int)> evictions = new();
     private readonly Stopwatch paintClock = new();
@@ -37,10 +43,12 @@ public sealed class ArtKit : IDisposable
     private long frame;
     private int scaleKey = 5_000;
 
-    public ArtKit(GraphicsDevice device, Action<string> log)
+    /// <param name="diskCache">Where painted looks are kept between runs; null paints every look afresh.</param>
+    public ArtKit(GraphicsDevice device, Action<string> log, ArtCache? diskCache = null)
     {
         this.device = device;
         this.log = log;
+        this.diskCache = diskCache;
     }
 
     /// <summary>
@@ -61,8 +69,14 @@ public sealed class ArtKit : IDisposable
 
     public void BeginFrame()
     {
+        if (frame == 1 && diskCache is { } disk)
+        {
+            var files = firstFrameFiles.ToArray();
+            worker.Enqueue(() => disk.StoreManifest(files));
+        }
         frame++;
         StandInsShown = false;
+        UploadPrefetched();
         paintClock.Reset();
         if (retiring is not null) Retire(retiring);
         if (frame % 120 == 0)
@@ -90,12 +104,47 @@ public sealed class ArtKit : IDisposable
             return standIn;
         }
         paintClock.Start();
-        art = Paint(name, w, h);
+        art = Upload(key, PaintOrLoad(key, PixelsPerUnit));
         paintClock.Stop();
+        if (frame == 1) firstFrameFiles.Add(ArtCache.FileName(key.Item1, key.Item2, key.Item3, key.Item4));
+        return art;
+    }
+
+    /// <summary>
+    /// A look that will be shown soon (a page off screen): painted on the worker thread unless it is ready, and
+    /// uploaded at the start of a later frame.
+    /// </summary>
+    public void Prefetch(string name, float bodyPixelWidth, float bodyPixelHeight)
+    {
+        int w = Math.Clamp((int)MathF.Round(bodyPixelWidth), 1, MaxSide);
+        int h = Math.Clamp((int)MathF.Round(bodyPixelHeight), 1, MaxSide);
+        var key = (name, w, h, scaleKey);
+        if (cache.ContainsKey(key) || !prefetching.Add(key)) return;
+        float pixelsPerUnit = PixelsPerUnit;
+        worker.Enqueue(() =>
+        {
+            if (!worker.Stopping) worker.Done.Enqueue((key, PaintOrLoad(key, pixelsPerUnit)));
+        });
+    }
+
+    private void UploadPrefetched()
+    {
+        while (worker.Done.TryDequeue(out var done))
+        {
+            prefetching.Remove(done.Key);
+            // Painted at a scale since left behind (a resized window): not wanted any more.
+            if (done.Key.Scale == scaleKey && !cache.ContainsKey(done.Key)) Upload(done.Key, done.Look);
+        }
+    }
+
+    private ArtTexture Upload((string Name, int W, int H, int Scale) key, PaintedLook look)
+    {
+        if (look.Fallback && unknownLogged.Add(key.Name)) log($"No art for look \"{key.Name}\"; showing a plain tile.");
+        var art = ToTexture(look, key.W, key.H);
         art.LastUsed = frame;
         cache[key] = art;
         asked.Remove(key);
-        if (standIn is null || w * h > standIn.BodyWidth * standIn.BodyHeight) largest[name] = art;
+        if (!largest.TryGetValue(key.Name, out var standIn) || key.W * key.H > standIn.BodyWidth * standIn.BodyHeight) largest[key.Name] = art;
         return art;
     }
 
@@ -126,24 +175,37 @@ public sealed class ArtKit : IDisposable
         forgotten.Clear();
     }
 
-    private ArtTexture Paint(string name, int w, int h)
+    /// <summary>The look's pixels from the disk cache, or painted (and then kept there); on either thread.</summary>
+    private PaintedLook PaintOrLoad((string Name, int W, int H, int Scale) key, float pixelsPerUnit)
     {
-        if (!parts.TryGetValue(name, out var split)) parts[name] = split = name.Split('/');
-        var canvas = painters.TryPaint(split, w, h, PixelsPerUnit, MaxSide);
-        if (canvas is null)
-        {
-            if (unknownLogged.Add(name)) log($"No art for look \"{name}\"; showing a plain tile.");
-            canvas = LookPainters.TryPaint(fallback, split, w, h, PixelsPerUnit, MaxSide)!;
-        }
+        string file = ArtCache.FileName(key.Name, key.W, key.H, key.Scale);
+        if (diskCache?.TryLoad(file) is { } stored && stored.PixelWidth == key.W + 2 * stored.Margin) return stored;
+        PaintedLook look;
+        lock (paintLock) look = Paint(key.Name, key.W, key.H, pixelsPerUnit);
+        if (diskCache is { } disk) worker.Enqueue(() => disk.Store(file, look));
+        return look;
+    }
+
+    private PaintedLook Paint(string name, int w, int h, float pixelsPerUnit)
+    {
+        var split = name.Split('/');
+        var canvas = painters.TryPaint(split, w, h, pixelsPerUnit, MaxSide);
+        bool fallback = canvas is null;
+        canvas ??= LookPainters.TryPaint(this.fallback, split, w, h, pixelsPerUnit, MaxSide)!;
         var (picture, margin) = canvas.Value;
         var rgba = picture.ToRgba();
-        int pw = picture.PixelWidth, ph = picture.PixelHeight;
-        if (pw <= AtlasLimit && ph <= AtlasLimit) return Pack(pw, ph, rgba, margin, w, h);
+        return new PaintedLook(picture.PixelWidth, picture.PixelHeight, margin, margin == 0 && AllOpaque(rgba), fallback, rgba);
+    }
+
+    private ArtTexture ToTexture(PaintedLook look, int w, int h)
+    {
+        int pw = look.PixelWidth, ph = look.PixelHeight;
+        if (pw <= AtlasLimit && ph <= AtlasLimit) return Pack(pw, ph, look.Rgba, look.Margin, w, h);
         var texture = new Texture2D(device, pw, ph, false, SurfaceFormat.Color);
-        texture.SetData(rgba);
-        return new ArtTexture(texture, new Microsoft.Xna.Framework.Rectangle(0, 0, pw, ph), margin, w, h, page: null)
+        texture.SetData(look.Rgba);
+        return new ArtTexture(texture, new Microsoft.Xna.Framework.Rectangle(0, 0, pw, ph), look.Margin, w, h, page: null)
         {
-            Opaque = margin == 0 && AllOpaque(rgba),
+            Opaque = look.Opaque,
         };
     }
 
@@ -216,5 +278,9 @@ public sealed class ArtKit : IDisposable
         asked.Clear();
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        worker.Dispose();
+        Clear();
+    }
 }

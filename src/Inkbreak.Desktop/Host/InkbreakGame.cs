@@ -40,6 +40,7 @@ public sealed class InkbreakGame : XnaGame
     private readonly FrameStepper stepper = new(FrameSeconds);
     private readonly FramePacer pacer = new(DisplayRefresh.Fallback);
     private readonly FrameSignature signature = new();
+    private readonly ArtCache artCache;
     private ulong drawnSignature;
     private bool drawnOnce;
     private bool worldHidden;
@@ -62,6 +63,8 @@ public sealed class InkbreakGame : XnaGame
         this.options = options;
         this.boot = boot;
         this.dataFolder = dataFolder;
+        // Started first: it reads back the first frame's looks while the window opens.
+        artCache = new ArtCache(Path.Combine(dataFolder, "cache", "art"));
         // The command line's size and full-screen choice win over the remembered ones; its size is taken exactly
         // (a replay needs the screen it was recorded on), anything else is fitted to the display before the
         // back buffer is made. The window manager's frame is guessed until the window is shown.
@@ -119,7 +122,7 @@ public sealed class InkbreakGame : XnaGame
         batch = new SpriteBatch(GraphicsDevice);
         pixel = new Texture2D(GraphicsDevice, 1, 1);
         pixel.SetData(new[] { Xna.Color.White });
-        art = new ArtKit(GraphicsDevice, message => world?.Log.Warning(message));
+        art = new ArtKit(GraphicsDevice, message => world?.Log.Warning(message), artCache);
         var text = new TextPainter();
         worldDrawer = new WorldDrawer(GraphicsDevice, batch, art, text);
         uiDrawer = new UiDrawer(GraphicsDevice, batch, art, text, pixel);

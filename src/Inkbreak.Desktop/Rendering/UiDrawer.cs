@@ -53,10 +53,21 @@ public sealed class UiDrawer
     {
         if (items.Count == 0) return;
         var caretFor = world.Ui.FocusedField?.TextComponent;
+        var viewport = world.Screen.Viewport;
         Begin(clip);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            // Off screen (the menu's other pages): not drawn, its pictures painted ahead on the side.
+            if (!Overlaps(item.Canvas.CanvasToScreen(item.Rect), viewport))
+            {
+                if (item.Widget is Image { Sprite: { } ahead })
+                {
+                    var resting = item.Canvas.CanvasToScreen(item.LayoutRect);
+                    art.Prefetch(ahead.Name, resting.Width, resting.Height);
+                }
+                continue;
+            }
             switch (item.Widget)
             {
                 case Image image: DrawImage(image, item, clip); break;
@@ -137,4 +148,6 @@ public sealed class UiDrawer
     }
 
     private static Xna.Rectangle Pixels(Rect r) => XnaConvert.ToRectangle(r);
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 }
