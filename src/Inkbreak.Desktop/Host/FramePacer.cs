@@ -11,6 +11,9 @@ namespace Inkbreak.Desktop.Host;
 /// </summary>
 public sealed class FramePacer
 {
+    /// <summary>Where the display does not tell its rate (some virtual screens).</summary>
+    public const int FallbackRefreshHz = 60;
+
     /// <summary>Share of a refresh a tick must wait for: vsync's own jitter never makes it wait.</summary>
     private const double TickShare = 0.95;
     private const double UnfocusedDrawSeconds = 1.0 / 12;

@@ -38,7 +38,7 @@ public sealed class InkbreakGame : XnaGame
     private RasterizerState? clip;
     private FrameStats? stats;
     private readonly FrameStepper stepper = new(FrameSeconds);
-    private readonly FramePacer pacer = new(DisplayRefresh.Fallback);
+    private readonly FramePacer pacer = new(FramePacer.FallbackRefreshHz);
     private readonly FrameSignature signature = new();
     private readonly ArtCache artCache;
     private ulong drawnSignature;
@@ -113,7 +113,7 @@ public sealed class InkbreakGame : XnaGame
         PlaceWindow();
         FitScreen();
         world.MakeCurrent();
-        pacer.SetRefresh(DisplayRefresh.Of(Window.Handle));
+        pacer.SetRefresh(Sdl.RefreshRate(Window.Handle) ?? FramePacer.FallbackRefreshHz);
         boot(world);
     }
 

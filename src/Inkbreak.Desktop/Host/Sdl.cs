@@ -15,6 +15,14 @@ internal static unsafe class Sdl
         public int X, Y, W, H;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DisplayMode
+    {
+        public uint Format;
+        public int W, H, RefreshRate;
+        public nint DriverData;
+    }
+
     private static readonly nint Library = Load();
 
     public static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void> AddEventWatch =
@@ -34,6 +42,9 @@ internal static unsafe class Sdl
 
     private static readonly delegate* unmanaged[Cdecl]<nint, int, int, void> setWindowMinimumSize =
         (delegate* unmanaged[Cdecl]<nint, int, int, void>)Export("SDL_SetWindowMinimumSize");
+
+    private static readonly delegate* unmanaged[Cdecl]<int, DisplayMode*, int> getCurrentDisplayMode =
+        (delegate* unmanaged[Cdecl]<int, DisplayMode*, int>)Export("SDL_GetCurrentDisplayMode");
 
     private static readonly delegate* unmanaged[Cdecl]<int> getNumVideoDisplays =
         (delegate* unmanaged[Cdecl]<int>)Export("SDL_GetNumVideoDisplays");
@@ -56,6 +67,14 @@ internal static unsafe class Sdl
     {
         Rect r;
         if (getDisplayUsableBounds(display, &r) == 0 && r.W > 0 && r.H > 0) areas.Add(new DesktopArea(r.X, r.Y, r.W, r.H));
+    }
+
+    /// <summary>The refresh rate of the window's display in hertz, or null where the display does not say.</summary>
+    public static int? RefreshRate(nint window)
+    {
+        DisplayMode mode;
+        int display = Math.Max(0, getWindowDisplayIndex(window));
+        return getCurrentDisplayMode(display, &mode) == 0 && mode.RefreshRate is >= 20 and <= 1000 ? mode.RefreshRate : null;
     }
 
     /// <summary>The window manager's frame around the client area, if it has told (a window not yet shown has none).</summary>
