@@ -41,9 +41,9 @@ internal static class Replays
         {
             replay = ReplayFile.Read(file);
         }
-        catch (Exception e) when (e is FormatException or IOException or LevelContentException)
+        catch (ReplayFormatException e)
         {
-            Console.Error.WriteLine($"inkbreak: {file}: {e.Message}");
+            Console.Error.WriteLine($"inkbreak: {e.Message}");
             return CommandLine.UsageError;
         }
         if (replay.Build != ReplayFile.CurrentBuild)

@@ -50,21 +50,34 @@ public static class ReplayPlayer
     }
 
     /// <summary>Plays the whole replay on the headless host and tells whether it ended where the recording did.</summary>
-    public static ReplayOutcome RunHeadless(ReplayFile replay)
+    /// <param name="dataFolder">A folder of the run's own to play in, made and removed by it (null: a new one in the system's temporary folder).</param>
+    public static ReplayOutcome RunHeadless(ReplayFile replay, string? dataFolder = null)
     {
-        var options = Options(replay, Directory.CreateTempSubdirectory("inkbreak-replay-").FullName, out var clock);
         var start = Start(replay);
-        InputTape? tape = null;
-        using var host = new HeadlessHost(options, w =>
+        string folder = dataFolder is null
+            ? Directory.CreateTempSubdirectory("inkbreak-replay-").FullName
+            : Directory.CreateDirectory(dataFolder).FullName;
+        try
         {
-            tape = Attach(w, replay, clock);
-            GameBootstrap.Boot(w, start);
-        }, replay.ScreenWidth, replay.ScreenHeight, ownsDataFolder: true)
+            var options = Options(replay, folder, out var clock);
+            InputTape? tape = null;
+            using var host = new HeadlessHost(options, w =>
+            {
+                tape = Attach(w, replay, clock);
+                GameBootstrap.Boot(w, start);
+            }, replay.ScreenWidth, replay.ScreenHeight, ownsDataFolder: true)
+            {
+                // What the recorded game logged, it logs again: the outcome, not the log, says whether it matched.
+                FailOnErrors = false,
+            };
+            while (!tape!.Finished) host.Step();
+            return new ReplayOutcome(replay, ReplayState.Now(), replay.Build == ReplayFile.CurrentBuild);
+        }
+        finally
         {
-            // What the recorded game logged, it logs again: the outcome, not the log, says whether it matched.
-            FailOnErrors = false,
-        };
-        while (!tape!.Finished) host.Step();
-        return new ReplayOutcome(replay, ReplayState.Now(), replay.Build == ReplayFile.CurrentBuild);
+            // The host removes it when disposed; this is for a boot that threw before the host was made.
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
     }
 }

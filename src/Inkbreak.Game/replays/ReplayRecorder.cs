@@ -51,7 +51,7 @@ public sealed class ReplayRecorder
         Level = start?.LevelNumber,
         Hard = start?.Hard ?? false,
         Grid = gridText,
-        Frames = tape.Frames.ToArray(),
+        Frames = tape.Frames.Copy(),
         End = ReplayState.Now(),
     };
 }

@@ -25,18 +25,18 @@ public sealed class InputTape
 {
     private int next;
 
-    private InputTape(bool playing, List<InputFrame> frames)
+    private InputTape(bool playing, FrameRuns frames)
     {
         Playing = playing;
         Frames = frames;
     }
 
-    public static InputTape Recorder() => new(false, new List<InputFrame>());
+    public static InputTape Recorder() => new(false, new FrameRuns());
 
-    public static InputTape Player(IEnumerable<InputFrame> frames) => new(true, new List<InputFrame>(frames));
+    public static InputTape Player(FrameRuns frames) => new(true, frames);
 
     public bool Playing { get; }
-    public List<InputFrame> Frames { get; }
+    public FrameRuns Frames { get; }
 
     /// <summary>Frames recorded, or played so far.</summary>
     public int Position => Playing ? next : Frames.Count;
