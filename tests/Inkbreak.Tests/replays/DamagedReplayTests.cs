@@ -5,12 +5,10 @@ using Inkbreak.Game;
 using Inkbreak.Game.Meta;
 using Inkbreak.Game.Replays;
 using Inkbreak.Platform;
-using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Replays;
 
 /// <summary>Replay files damaged by accident or made to harm: each is refused in one line naming its line, or plays.</summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class DamagedReplayTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const string Grid = "0,1,2,1,0\n1,0,0,0,1\n--\n900\n";
