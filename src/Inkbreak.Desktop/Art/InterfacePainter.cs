@@ -30,13 +30,15 @@ public sealed class InterfacePainter : LookPainter
                 }
             case "button":
                 {
-                    var (top, bottom) = variant == "primary" ? (Rgb.Hex(0x5EEB9A), Rgb.Hex(0x1FB673)) : (Rgb.Hex(0x5B7BD6), Rgb.Hex(0x3A52A8));
+                    // The green face takes dark captions, the blue one light captions: both read at 4.5:1 or more.
+                    var (top, bottom) = variant == "primary" ? (Rgb.Hex(0x5EEB9A), Rgb.Hex(0x1FB673)) : (Rgb.Hex(0x5068C8), Rgb.Hex(0x34499C));
                     var lip = Shapes.RoundRect(o, half, s * 0.4f);
                     var face = Shapes.RoundRect(new Vector2(0, -s * 0.04f), half - new Vector2(0, s * 0.06f), s * 0.38f);
                     c.Soft(lip, new Vector2(0, s * 0.06f), s * 0.06f, Rgb.Alpha(Rgb.Black, 0.45f));
                     c.Fill(lip, Rgb.Darken(bottom, 0.35f));
                     c.Fill(face, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), top, bottom));
-                    c.Fill(Shapes.Intersect(Shapes.Round(face, -s * 0.05f), Shapes.Ellipse(new Vector2(0, -half.Y), new Vector2(half.X * 1.1f, s * 0.45f))), Rgb.Alpha(Rgb.White, 0.22f));
+                    // The shine keeps to the top edge, above the caption.
+                    c.Fill(Shapes.Intersect(Shapes.Round(face, -s * 0.05f), Shapes.Ellipse(new Vector2(0, -half.Y), new Vector2(half.X * 1.1f, s * 0.22f))), Rgb.Alpha(Rgb.White, 0.22f));
                     return variant is "" or "primary";
                 }
             case "star":
@@ -90,6 +92,10 @@ public sealed class InterfacePainter : LookPainter
                     c.Fill(arrow, Rgb.White);
                     return true;
                 }
+            case "plate":
+                // A pill behind a world text; the text's plate colour tints it.
+                c.Fill(Shapes.RoundRect(o, half - new Vector2(1), MathF.Min(half.X, half.Y) - 1), Rgb.White);
+                return true;
             case "dim":
                 // Plain white: the widget's colour says how dark the dimming is.
                 c.Fill(Shapes.RoundRect(o, half + new Vector2(4), 0), Rgb.White);

@@ -48,6 +48,9 @@ public sealed class TextPainter
         return end;
     }
 
+    /// <summary>The size of a line of text at a line height, in pixels.</summary>
+    public Xna.Vector2 Measure(string text, float lineHeightPixels) => Font(lineHeightPixels).MeasureString(text);
+
     /// <summary>Draws text around a point (world text): aligned on it horizontally, centred vertically, rotated about it.</summary>
     public void DrawAt(SpriteBatch batch, string text, Xna.Vector2 anchor, float lineHeightPixels, TextAlignment alignment,
         Xna.Color colour, float rotation)

@@ -140,6 +140,15 @@ public sealed class WorldDrawer
     {
         float px = t.Size * MathF.Abs(t.Transform.LossyScale.Y) * view.PixelsPerUnit;
         if (px < 2f) return;
-        text.DrawAt(batch, t.Text, view.ToScreen(t.Transform.Position), px, t.Alignment, XnaConvert.Premultiplied(t.Color), -t.Transform.Rotation * Mathf.Deg2Rad);
+        var at = view.ToScreen(t.Transform.Position);
+        float rotation = -t.Transform.Rotation * Mathf.Deg2Rad;
+        if (t.Plate.A > 0 && t.Text.Length > 0)
+        {
+            var (centre, size) = TextPlate.Around(text.Measure(t.Text, px), at, px, t.Alignment);
+            var plate = art.Get(TextPlate.Look, size.X, size.Y);
+            var colour = XnaConvert.Premultiplied(t.Plate, t.Color.A);
+            SpriteDrawing.Draw(batch, plate, centre, size, rotation, colour, SpriteEffects.None);
+        }
+        text.DrawAt(batch, t.Text, at, px, t.Alignment, XnaConvert.Premultiplied(t.Color), rotation);
     }
 }

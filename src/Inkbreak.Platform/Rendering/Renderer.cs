@@ -39,4 +39,10 @@ public sealed class TextRenderer : Renderer
     public string Text { get; set; } = "";
     public float Size { get; set; } = 0.5f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>
+    /// A rounded plate drawn behind the text in this colour, fitted to it and fading with it, so the text reads
+    /// over whatever lies under it; clear for none.
+    /// </summary>
+    public Color Plate { get; set; } = Color.Clear;
 }

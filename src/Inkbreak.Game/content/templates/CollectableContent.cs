@@ -1,4 +1,5 @@
 using Inkbreak.Game.Audio;
+using Inkbreak.Game.Field;
 using Inkbreak.Game.Powerups;
 using Inkbreak.Platform;
 
@@ -59,10 +60,8 @@ public static class CollectableContent
         var text = root.AddComponent<TextRenderer>();
         text.Size = LabelSize;
         text.SortingOrder = 31;
-        var shadow = root.CreateChild("Shadow", new System.Numerics.Vector2(0.05f, -0.06f)).AddComponent<TextRenderer>();
-        shadow.Size = LabelSize;
-        shadow.SortingOrder = 30;
-        root.AddComponent<FloatingLabel>().shadow = shadow;
+        text.Plate = HitEffects.TextPlate;
+        root.AddComponent<FloatingLabel>();
     });
 
     public const float LabelSize = 0.8f;

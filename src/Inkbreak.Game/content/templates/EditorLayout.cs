@@ -179,7 +179,7 @@ internal static class EditorLayout
     /// <summary>A small arrow button that turns a list of levels.</summary>
     public static void Arrow(GameObject parent, string name, Vector2 centre, string sign, Action onClick)
     {
-        var size = new Vector2(100, 40);
+        var size = new Vector2(100, 64);
         var button = UiParts.Button(parent, name, centre, size, Looks.ButtonFace, Color.White, null, onClick);
         UiParts.Label(button.GameObject, "Caption", Vector2.Zero, size, 40f, UiParts.Ink).Value = sign;
     }

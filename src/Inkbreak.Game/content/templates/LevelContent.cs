@@ -25,8 +25,9 @@ public static class LevelContent
     public const float BuffChanceAtStart = 6f;
     public const float DebuffChanceAtStart = 4f;
 
-    public static readonly Color MarkerColor = Color.FromRgb(0x2B6CF0);
-    public static readonly Color MarkerWarningColor = Color.FromRgb(0xE5484D);
+    // Deep enough that the gauge's white amount reads on them.
+    public static readonly Color MarkerColor = Color.FromRgb(0x2560D8);
+    public static readonly Color MarkerWarningColor = Color.FromRgb(0xC93A40);
 
     /// <summary>Fills the level template's root (already tagged "BackgroundPrefab") with the level's objects.</summary>
     public static void Build(GameObject root)

@@ -23,7 +23,7 @@ internal static class LevelHud
     public const float LevelLabelFontSize = 50f;
     public static readonly Vector2 ScorePosition = new(290, BarY);
     public static readonly Vector2 ScoreSize = new(260, 70);
-    public const float ScoreFontSize = 38f;
+    public const float ScoreFontSize = 40f;
     public static readonly Vector2 MarkerPosition = new(-370, BarY);
 
     public static void Bar(GameObject hud)
@@ -55,7 +55,7 @@ internal static class LevelHud
     /// <summary>The gauge's readable amount and its hold-still warning, over the marker's body and fill.</summary>
     public static void Gauge(GameObject hud, Image body, Image fill)
     {
-        var amount = UiParts.Label(hud, InkAmountName, MarkerPosition, new Vector2(270, 56), 34f, UiParts.Ink);
+        var amount = UiParts.Label(hud, InkAmountName, MarkerPosition, new Vector2(270, 56), UiParts.BodySize, UiParts.Ink);
         var drain = UiParts.Label(hud, "InkDrain", MarkerPosition + new Vector2(0, -118), new Vector2(270, 50), 40f, UiParts.Danger);
         var gauge = amount.GameObject.AddComponent<InkGauge>();
         gauge.amountText = amount;

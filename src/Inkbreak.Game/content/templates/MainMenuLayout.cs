@@ -63,7 +63,7 @@ internal static class MainMenuLayout
         timer.GameObject.AddComponent<TextLocaliserUIForTimer>().key = "marker_full";
         UiParts.Button(markers, StoreButtonName, new Vector2(205, 0), new Vector2(88, 88), Looks.ButtonPrimary, Color.White,
             null, () => links.Store.Show());
-        UiParts.Label(markers, "Plus", new Vector2(205, 4), new Vector2(88, 88), 64f, UiParts.Ink).Value = GUIManager.plusString;
+        UiParts.Label(markers, "Plus", new Vector2(205, 4), new Vector2(88, 88), 64f, UiParts.InkOnLight).Value = GUIManager.plusString;
 
         var (_, starCount) = UiParts.Counter(menu, "Stars", new Vector2(315, 850), new Vector2(360, 130), Looks.Star);
         starCount.GameObject.Name = StarCountName;

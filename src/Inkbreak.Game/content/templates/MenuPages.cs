@@ -45,16 +45,19 @@ internal static class MenuPages
     {
         var bar = UiParts.Group(menu, "PageButtons", new Vector2(0, -880), new Vector2(1020, 104));
         var faces = new Image[3];
+        var captions = new Text[3];
         for (int i = 0; i < 3; i++)
         {
             int page = i + 1;
             var tab = UiParts.Button(bar, TabNames[i], new Vector2((i - 1) * 340, 0), new Vector2(320, 104), Looks.ButtonFace,
                 Color.White, TabKeys[i], () => swiper.SetPageByButtonClick(page), captionSize: 40f);
             faces[i] = tab.GetComponent<Image>()!;
+            captions[i] = tab.GetComponentInChildren<Text>()!;
         }
         var marker = bar.AddComponent<PageTabsScript>();
         marker.swiper = swiper;
         marker.tabs = faces;
+        marker.captions = captions;
     }
 
     /// <summary>Page 1: type a level number and play that level once.</summary>
@@ -68,7 +71,7 @@ internal static class MenuPages
         var field = UiParts.Add<InputField>(box.GameObject, box.Size);
         field.CharacterLimit = 3;
         field.TextComponent = UiParts.Label(box.GameObject, "Value", Vector2.Zero, box.Size, 120f, UiParts.Ink);
-        var placeholder = UiParts.Label(box.GameObject, "Placeholder", Vector2.Zero, box.Size, 60f, UiParts.Ink.WithAlpha(0.35f),
+        var placeholder = UiParts.Label(box.GameObject, "Placeholder", Vector2.Zero, box.Size, 60f, UiParts.Ink.WithAlpha(0.6f),
             "chooser_placeholder");
         box.GameObject.AddComponent<InputPlaceholder>().placeholder = placeholder;
 

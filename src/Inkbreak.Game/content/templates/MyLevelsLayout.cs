@@ -16,14 +16,14 @@ internal static class MyLevelsLayout
         var card = UiParts.Image(page, "MyLevels", new Vector2(0, -500), new Vector2(900, 330), Looks.Panel, UiParts.PanelFace).GameObject;
         UiParts.Label(card, "Title", new Vector2(0, 120), new Vector2(820, 60), 46f, UiParts.Gold, "menu_my_levels");
         var list = card.AddComponent<MyLevelsList>();
-        list.message = UiParts.Label(card, "Message", new Vector2(0, -128), new Vector2(860, 56), 30f, UiParts.Ink);
+        list.message = UiParts.Label(card, "Message", new Vector2(0, -128), new Vector2(860, 60), UiParts.BodySize, UiParts.Ink);
         var slots = new Button[Slots];
         for (int i = 0; i < Slots; i++)
         {
             int slot = i;
             var centre = new Vector2(-285 + (i % 3) * 285, i < 3 ? 35 : -65);
             slots[i] = UiParts.Button(card, SlotPrefix + i, centre, new Vector2(270, 80), Looks.ButtonFace, Color.White, null, () => list.Play(slot));
-            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(260, 80), 32f, UiParts.Ink);
+            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(260, 80), UiParts.BodySize, UiParts.Ink);
         }
         list.slots = slots;
         EditorLayout.Arrow(card, "MyLevelsBack", new Vector2(-380, 120), "‹", () => list.Page(-1));

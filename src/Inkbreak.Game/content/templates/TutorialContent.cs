@@ -45,7 +45,7 @@ internal static class TutorialContent
         player.period = clip.Period;
         foreach (var actor in clip.Actors) player.Add(Actor(stage, actor), actor.Keys);
 
-        UiParts.Label(panel, TextName, new Vector2(0, -320), new Vector2(840, 210), 38f, UiParts.Ink, clip.TextKey);
+        UiParts.Label(panel, TextName, new Vector2(0, -320), new Vector2(840, 210), UiParts.BodySize, UiParts.Ink, clip.TextKey);
         // The last clip's button ends the tutorial anyway; the others offer to skip the rest of it.
         var (nextAt, nextSize) = clip.IsLast ? (new Vector2(0, -490), new Vector2(560, 140)) : (new Vector2(200, -490), new Vector2(400, 140));
         var button = UiParts.Button(panel, ButtonName, nextAt, nextSize, Looks.ButtonPrimary, Color.White,

@@ -12,13 +12,19 @@ internal static class UiParts
     public static readonly Color Slate = Color.FromRgb(0x2A3658);
     public static readonly Color Glow = Color.FromRgb(0x7FD8FF);
     public static readonly Color Gold = Color.FromRgb(0xFFC93C);
-    public static readonly Color Danger = Color.FromRgb(0xFF4D6D);
+    // Light enough to read on the panels, the top bar and the field alike.
+    public static readonly Color Danger = Color.FromRgb(0xFF7A8E);
     public static readonly Color Good = Color.FromRgb(0x4ADE80);
     public static readonly Color Ink = Color.FromRgb(0xF4F7FF);
 
+    /// <summary>Captions on the bright primary (green) face, where light text would not stand out.</summary>
+    public static readonly Color InkOnLight = Color.FromRgb(0x06301A);
+
     public const float TitleSize = 76f;
-    public const float BodySize = 34f;
-    public const float CaptionSize = 36f;
+
+    /// <summary>The smallest text: 20 px high at 540 × 960, an em of 16.5 px.</summary>
+    public const float BodySize = 40f;
+    public const float CaptionSize = 40f;
     public const float ButtonTextSize = 58f;
 
     public static GameObject Child(GameObject parent, string name, Vector2 position)
@@ -84,9 +90,12 @@ internal static class UiParts
         image.Color = tint;
         var button = Add<Button>(obj, size);
         if (onClick is not null) button.Clicked += onClick;
-        if (captionKey is not null) Label(obj, "Caption", Vector2.Zero, size, captionSize, Ink, captionKey);
+        if (captionKey is not null) Label(obj, "Caption", Vector2.Zero, size, captionSize, CaptionColour(face), captionKey);
         return button;
     }
+
+    /// <summary>The colour a caption reads in on a button face.</summary>
+    public static Color CaptionColour(Sprite face) => face == Looks.ButtonPrimary ? InkOnLight : Ink;
 
     /// <summary>
     /// A screen view over the whole canvas: a dimmed backdrop that blocks presses, and a centred panel

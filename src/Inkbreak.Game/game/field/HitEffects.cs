@@ -13,6 +13,9 @@ public static class HitEffects
 {
     private static readonly Color ScoreColor = Color.FromRgb(0xFFE47A);
 
+    /// <summary>The dark plate behind a world text that must read over any brick, light or dark.</summary>
+    public static readonly Color TextPlate = Color.FromRgb(0x0B1020, 0.86f);
+
     // Brick scores are whole hundreds: their texts are made once, not per hit.
     [SharedAcrossWorlds("immutable texts")]
     private static readonly string[] Hundreds = Enumerable.Range(0, 21)
@@ -24,6 +27,7 @@ public static class HitEffects
         text.Size = 0.85f;
         text.SortingOrder = 31;
         text.Color = ScoreColor;
+        text.Plate = TextPlate;
         var fade = root.AddComponent<RiseAndFade>();
         fade.lifetime = 0.8f;
         fade.rise = 1.1f;

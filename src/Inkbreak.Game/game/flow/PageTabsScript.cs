@@ -1,4 +1,5 @@
 using Inkbreak.Game.Content;
+using Inkbreak.Game.Content.Templates;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Flow;
@@ -8,6 +9,7 @@ public sealed class PageTabsScript : Behaviour
 {
     public PageSwiper? swiper;
     public Image[] tabs = [];
+    public Text[] captions = [];
 
     private int shown = -1;
 
@@ -15,6 +17,11 @@ public sealed class PageTabsScript : Behaviour
     {
         if (swiper is null || swiper.currentPage == shown) return;
         shown = swiper.currentPage;
-        for (int i = 0; i < tabs.Length; i++) tabs[i].Sprite = i + 1 == shown ? Looks.ButtonPrimary : Looks.ButtonFace;
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            var face = i + 1 == shown ? Looks.ButtonPrimary : Looks.ButtonFace;
+            tabs[i].Sprite = face;
+            captions[i].Color = UiParts.CaptionColour(face);
+        }
     }
 }

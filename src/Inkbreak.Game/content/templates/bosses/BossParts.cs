@@ -93,7 +93,7 @@ internal static class BossParts
         fill.FillMethod = FillMethod.Horizontal;
         trail.FillMethod = FillMethod.Horizontal;
         boss.healthImage = fill;
-        UiParts.Label(canvasObject, "BossName", new Vector2(-158, 712), new Vector2(500, 44), 34f, UiParts.Ink, kind.NameKey,
+        UiParts.Label(canvasObject, "BossName", new Vector2(-158, 712), new Vector2(500, 50), UiParts.BodySize, UiParts.Ink, kind.NameKey,
             TextAlignment.Left);
         var banner = UiParts.Label(canvasObject, "BossBanner", new Vector2(0, -300), new Vector2(1000, 140), 100f, UiParts.Gold,
             kind.NameKey);

@@ -12,15 +12,10 @@ namespace Inkbreak.Game.Powerups;
 public sealed class FloatingLabel : Behaviour
 {
     public static readonly Color BuffColor = Color.FromRgb(0x7CF29A);
-    public static readonly Color DebuffColor = Color.FromRgb(0xFF7A6B);
-
-    public static readonly Color ShadowColor = Color.FromRgb(0x0A0E1C, 0.8f);
+    public static readonly Color DebuffColor = Color.FromRgb(0xFF8A7D);
 
     public float lifetime = 1.4f;
     public float rise = 1.6f;
-
-    /// <summary>A dark copy of the text just below it, so the label reads on the field's dark and light parts alike.</summary>
-    public TextRenderer? shadow;
 
     private TextRenderer? text;
     private Vector2 start;
@@ -35,7 +30,6 @@ public sealed class FloatingLabel : Behaviour
         age = 0f;
         text.Text = LocalisationSystem.GetLocalisedValue(key);
         text.Color = isBuff ? BuffColor : DebuffColor;
-        if (shadow is not null) shadow.Text = text.Text;
         var p = Transform.Position;
         start = new Vector2(Math.Clamp(p.X, -3.6f, 3.6f), p.Y + 0.5f);
         Transform.Position = start;
@@ -49,7 +43,6 @@ public sealed class FloatingLabel : Behaviour
         Transform.Position = start + new Vector2(0, rise * (1f - (1f - t) * (1f - t)));
         float alpha = t < 0.6f ? 1f : (1f - t) / 0.4f;
         if (text is not null) text.Color = text.Color.WithAlpha(alpha);
-        if (shadow is not null) shadow.Color = ShadowColor.WithAlpha(ShadowColor.A * alpha);
         if (t < 1f) return;
         if (GetComponentInParent<HitEffectPool>() is { } pool) pool.Return(GameObject);
         else Destroy(GameObject);
