@@ -15,7 +15,6 @@ namespace Inkbreak.Tests.Desktop;
 /// at least 4.5:1 against every pixel behind its lines, and a size of at least 16 px (the em, as a font size in
 /// pixels is meant). Texts of a button that is not available now are spared, as such texts are.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
 public sealed class ReadabilityTests
 {
     private const float MinimumContrast = 4.5f;
