@@ -5,7 +5,9 @@ namespace Inkbreak.Desktop.Audio;
 
 /// <summary>
 /// Sound output through MonoGame: our own <see cref="AudioMixer"/> sums every voice, with headroom and a
-/// limiter, into one stream that is fed to the device a few short buffers ahead, topped up every frame.
+/// limiter, into one stream that is fed to the device a few short buffers ahead, topped up every frame. The
+/// mixer exists from the start (the world boots on another thread and asks for its sounds at once); the device
+/// is opened by <see cref="Open"/> on the main thread. Without one the mixer never synthesises and nothing plays.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -16,34 +18,30 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private const int QueuedBuffers = 5;
 
     private readonly AudioMixer mixer = new(SampleRate, holdSynthesis: true);
-    private readonly DynamicSoundEffectInstance stream;
+    private DynamicSoundEffectInstance? stream;
     private readonly float[] mix = new float[BufferSamples];
     // 16-bit stereo: the mono mix on both sides, so no pan law takes 3 dB off a centred mono stream.
     private readonly byte[] pcm = new byte[BufferSamples * 4];
     private readonly Action<string> log;
     private bool failed;
 
-    private MonoGameAudioBackend(DynamicSoundEffectInstance stream, Action<string> log)
-    {
-        this.stream = stream;
-        this.log = log;
-    }
+    public MonoGameAudioBackend(Action<string> log) => this.log = log;
 
-    /// <summary>The backend, or null (after logging one line) when there is no usable audio device.</summary>
-    public static MonoGameAudioBackend? TryCreate(Action<string> log)
+    /// <summary>Opens the sound device; false (after logging one line) when there is no usable one.</summary>
+    public bool Open()
     {
         try
         {
-            var stream = new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo);
-            var backend = new MonoGameAudioBackend(stream, log);
-            backend.Pump();
+            stream = new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo);
+            Pump();
             stream.Play();
-            return backend;
+            return true;
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
+            stream = null;
             log($"No audio device ({e.GetType().Name}): the game runs silent.");
-            return null;
+            return false;
         }
     }
 
@@ -62,11 +60,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public void Prepare(AudioClip clip) => mixer.Prepare(clip);
 
     /// <summary>Lets the sounds asked for so far be synthesised: called once the first frame is on screen.</summary>
-    public void StartSynthesis() => mixer.ReleaseSynthesis();
+    public void StartSynthesis()
+    {
+        if (stream is not null) mixer.ReleaseSynthesis();
+    }
 
     public void Update(float realDelta)
     {
-        if (failed) return;
+        if (failed || stream is null) return;
         try
         {
             Pump();
@@ -82,7 +83,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private void Pump()
     {
-        while (stream.PendingBufferCount < QueuedBuffers)
+        while (stream!.PendingBufferCount < QueuedBuffers)
         {
             mixer.Mix(mix);
             ToStereoPcm16(mix, pcm);
@@ -101,5 +102,5 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
 }

@@ -23,9 +23,7 @@ public sealed class InkbreakGame : XnaGame
 
     private readonly GraphicsDeviceManager graphics;
     private readonly Options options;
-    private readonly WorldOptions? worldOptions;
-    private readonly Action<World> boot;
-    private readonly string dataFolder;
+    private readonly EarlyStart early;
     private World? world;
     private LogFile? logFile;
     private MonoGameAudioBackend? audio;
@@ -54,15 +52,20 @@ public sealed class InkbreakGame : XnaGame
     private int settleFrames;
     private Point positionBias;
     private double realTime;
-    private bool worldStarted;
 
     /// <param name="worldOptions">How to make the world, when not from the command line (a replay, a recording).</param>
     public InkbreakGame(Options options, Action<World> boot, string dataFolder, WorldOptions? worldOptions = null)
+        // The world starts booting before the base class opens the window: the two share the wait.
+        : this(options, dataFolder, EarlyStart.Begin(
+            worldOptions ?? Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
+            boot, dataFolder))
     {
-        this.worldOptions = worldOptions;
+    }
+
+    private InkbreakGame(Options options, string dataFolder, EarlyStart early)
+    {
+        this.early = early;
         this.options = options;
-        this.boot = boot;
-        this.dataFolder = dataFolder;
         // Started first: it reads back the first frame's looks while the window opens.
         artCache = new ArtCache(Path.Combine(dataFolder, "cache", "art"));
         // The command line's size and full-screen choice win over the remembered ones; its size is taken exactly
@@ -96,14 +99,9 @@ public sealed class InkbreakGame : XnaGame
     protected override void Initialize()
     {
         base.Initialize();
-        logFile = new LogFile(dataFolder);
-        world = new World(worldOptions ?? Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()));
-        world.Log.AddSink(logFile.Write);
+        (world, logFile, audio) = early.TakeWorld();
         world.App.UrlOpener = OpenUrl;
-        world.App.HasAppStore = false;
-        audio = MonoGameAudioBackend.TryCreate(world.Log.Warning);
-        // Without a device nothing is heard, so nothing is synthesised either.
-        world.Audio.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();
+        worldFrames = 1;
         input = new DesktopInput();
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
@@ -112,9 +110,7 @@ public sealed class InkbreakGame : XnaGame
         Sdl.SetMinimumSize(Window.Handle, minW, minH);
         PlaceWindow();
         FitScreen();
-        world.MakeCurrent();
         pacer.SetRefresh(Sdl.RefreshRate(Window.Handle) ?? FramePacer.FallbackRefreshHz);
-        boot(world);
     }
 
     protected override void LoadContent()
@@ -123,7 +119,7 @@ public sealed class InkbreakGame : XnaGame
         pixel = new Texture2D(GraphicsDevice, 1, 1);
         pixel.SetData(new[] { Xna.Color.White });
         art = new ArtKit(GraphicsDevice, message => world?.Log.Warning(message), artCache);
-        var text = new TextPainter();
+        var text = early.TakeTextPainter();
         worldDrawer = new WorldDrawer(GraphicsDevice, batch, art, text);
         uiDrawer = new UiDrawer(GraphicsDevice, batch, art, text, pixel);
         clip = new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
@@ -138,10 +134,9 @@ public sealed class InkbreakGame : XnaGame
     {
         if (world is null || input is null) return;
         world.App.SetFocused(IsActive);
-        pacer.WaitForTick();
+        // Not before the first frame: MonoGame's run begins with a tick of its own before anything is drawn.
+        if (drawnOnce) pacer.WaitForTick();
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
-        // The world's first frame runs at once: until it has, no label has its text and there is nothing to show.
-        if (!worldStarted) frames = Math.Max(frames, 1);
         // Input waits queued until a world frame takes it; each frame takes its own share.
         if (frames > 0)
         {
@@ -154,7 +149,6 @@ public sealed class InkbreakGame : XnaGame
             }
             realTime += frames * FrameSeconds;
             worldFrames += frames;
-            worldStarted = true;
             if (world.App.QuitRequested) Exit();
             base.Update(gameTime);
         }
@@ -216,8 +210,9 @@ public sealed class InkbreakGame : XnaGame
         base.EndDraw();
         if (framesDrawn != 1) return;
         LogStartUp();
-        // The music is made only now, so it does not slow the first frame down; it starts a moment later.
-        audio?.StartSynthesis();
+        // The sound device is opened and the music made only now, so neither slows the first frame down; the
+        // music starts a moment later. Without a device nothing is heard, so nothing is synthesised either.
+        if (audio?.Open() == true) audio.StartSynthesis();
     }
 
     /// <summary>The start-up time, for the log: the first frame on screen, counted from the process start.</summary>
