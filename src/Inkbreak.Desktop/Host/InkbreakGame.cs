@@ -96,12 +96,42 @@ public sealed class InkbreakGame : XnaGame
 
     public string? BenchReport => stats?.Report();
 
+    /// <summary>World frames stepped for each 1/60 s of real time: above 1 plays faster (a replay watched at 4×).</summary>
+    public int StepsPerFrame { get; set; } = 1;
+
+    /// <summary>Runs after the world's frames of each update (a replay's keys read off the keyboard, say).</summary>
+    public Action<World>? BetweenFrames { get; set; }
+
+    // Set when the program itself closes the window, which asks nobody.
+    private bool leaving;
+
+    /// <summary>Closes the window without asking the game.</summary>
+    public void Leave()
+    {
+        leaving = true;
+        Exit();
+    }
+
+    // The window's close button: the game may keep the window to ask the player first.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!leaving && world is not null && !world.App.MayClose())
+        {
+            args.Cancel = true;
+            return;
+        }
+        base.OnExiting(sender, args);
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
         (world, logFile, audio) = early.TakeWorld();
         world.App.UrlOpener = OpenUrl;
         worldFrames = 1;
+        world.App.FolderOpener = OpenUrl;
+        world.App.Clipboard = new SystemClipboard();
+        Window.FileDrop += (_, e) => world.App.DropFiles(e.Files);
         input = new DesktopInput();
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
@@ -141,7 +171,8 @@ public sealed class InkbreakGame : XnaGame
         if (frames > 0)
         {
             MeasurePositionBias();
-            for (int i = 0; i < frames && !world.App.QuitRequested; i++)
+            int steps = frames * Math.Max(1, StepsPerFrame);
+            for (int i = 0; i < steps && !world.App.QuitRequested; i++)
             {
                 input.Poll(world.Input, IsActive);
                 if (input.FullscreenToggled) ToggleFullscreen();
@@ -149,7 +180,8 @@ public sealed class InkbreakGame : XnaGame
             }
             realTime += frames * FrameSeconds;
             worldFrames += frames;
-            if (world.App.QuitRequested) Exit();
+            BetweenFrames?.Invoke(world);
+            if (world.App.QuitRequested) Leave();
             base.Update(gameTime);
         }
         DecideDrawing();
@@ -201,7 +233,7 @@ public sealed class InkbreakGame : XnaGame
         if (LastFrameOfRun)
         {
             if (options.Screenshot is { } file) Screenshot.Save(GraphicsDevice, file);
-            Exit();
+            Leave();
         }
     }
 

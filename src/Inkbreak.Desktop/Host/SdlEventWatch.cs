@@ -16,7 +16,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     private const uint MouseMotionEvent = 0x400, MouseButtonDownEvent = 0x401, MouseButtonUpEvent = 0x402;
     private const int KeyRepeatOffset = 13, KeySymOffset = 20, TextOffset = 12, TextBytes = 32;
     private const int ButtonOffset = 16, MouseXOffset = 20, MouseYOffset = 24;
-    private const byte LeftButton = 1, RightButton = 3;
+    private const byte LeftButton = 1, MiddleButton = 2, RightButton = 3;
 
     private const int Special = 0x40000000; // keys without a character carry this bit
     private static readonly (int Sym, Key Key)[] KeyMap =
@@ -26,6 +26,8 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         (Special | 0x4A, Key.Home), (Special | 0x4D, Key.End), (32, Key.Space), (Special | 0x44, Key.F11), (9, Key.Tab),
         ('p', Key.P), ('z', Key.Z), ('y', Key.Y), ('f', Key.F), ('m', Key.M), (Special | 0x3A, Key.F1), (Special | 0x3E, Key.F5),
         (Special | 0xE0, Key.Control), (Special | 0xE4, Key.Control), (Special | 0xE1, Key.Shift), (Special | 0xE5, Key.Shift),
+        (Special | 0xE2, Key.Alt), (Special | 0xE6, Key.Alt),
+        ('x', Key.X), ('c', Key.C), ('v', Key.V), ('h', Key.H), ('s', Key.S), ('n', Key.N),
     };
 
     private readonly InputQueue queue;
@@ -92,6 +94,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     {
         LeftButton => 0,
         RightButton => 1,
+        MiddleButton => 2,
         _ => null,
     };
 

@@ -10,7 +10,10 @@ public readonly record struct InputFrame(
     Vector2 Pointer, InputFrame.PointerFlags Flags, uint KeysDown, uint KeysHeld, string Typed, Touch[] Touches)
 {
     [Flags]
-    public enum PointerFlags : byte { None = 0, Down = 1, Held = 2, Up = 4, SecondaryDown = 8, SecondaryHeld = 16, SecondaryUp = 32 }
+    public enum PointerFlags : byte
+    {
+        None = 0, Down = 1, Held = 2, Up = 4, SecondaryDown = 8, SecondaryHeld = 16, SecondaryUp = 32, MiddleDown = 64, MiddleHeld = 128,
+    }
 
     public bool SameAs(in InputFrame other) =>
         Pointer == other.Pointer && Flags == other.Flags && KeysDown == other.KeysDown && KeysHeld == other.KeysHeld

@@ -16,7 +16,7 @@ public sealed class InputQueue
 
     private readonly record struct Event(Kind Kind, int Code, Vector2 Position);
 
-    private const int Buttons = 2;
+    private const int Buttons = 3;
 
     private readonly object gate = new();
     private Event[] events = new Event[64];
@@ -63,7 +63,7 @@ public sealed class InputQueue
         }
     }
 
-    /// <summary>Button 0 (primary) or 1 (secondary) went down at a window pixel.</summary>
+    /// <summary>Button 0 (primary), 1 (secondary) or 2 (middle) went down at a window pixel.</summary>
     public void ButtonDown(int button, Vector2 at)
     {
         if ((uint)button >= Buttons) return;
@@ -158,6 +158,7 @@ public sealed class InputQueue
             if (count == 0) head = 0;
             input.SetPointer(pointer, buttonsDelivered[0]);
             input.SetSecondaryButton(buttonsDelivered[1]);
+            input.SetMiddleButton(buttonsDelivered[2]);
         }
     }
 

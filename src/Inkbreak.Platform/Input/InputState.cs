@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Inkbreak.Platform;
 
 // Recordings keep keys by their number: new keys go at the end.
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P, Control, Shift, Z, Y, F, M, F1, F5, Up, Down }
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Space, F11, Tab, P, Control, Shift, Z, Y, F, M, F1, F5, Up, Down, Alt, X, C, V, H, S, N }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly System.Text.StringBuilder typed = new();
     private bool rawDown, rawHeld, rawUp;
     private bool secondaryDown, secondaryHeld, secondaryUp;
+    private bool middleDown, middleHeld;
 
     /// <summary>Pointer position on screen, in pixels.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -32,9 +33,26 @@ public sealed class InputState
     public bool RawPointerHeld => rawHeld;
     public bool RawPointerUp => rawUp;
 
-    /// <summary>Button 0 is the primary (left) button, 1 the secondary (right) one; the interface takes only the primary.</summary>
-    public bool GetMouseButtonDown(int button) => button == 0 ? rawDown && !PointerCapturedByUi : button == 1 && secondaryDown;
-    public bool GetMouseButton(int button) => button == 0 ? rawHeld && !PointerCapturedByUi : button == 1 && secondaryHeld;
+    /// <summary>
+    /// Button 0 is the primary (left) button, 1 the secondary (right) one, 2 the middle one (its press and hold only);
+    /// the interface takes only the primary.
+    /// </summary>
+    public bool GetMouseButtonDown(int button) => button switch
+    {
+        0 => rawDown && !PointerCapturedByUi,
+        1 => secondaryDown,
+        2 => middleDown,
+        _ => false,
+    };
+
+    public bool GetMouseButton(int button) => button switch
+    {
+        0 => rawHeld && !PointerCapturedByUi,
+        1 => secondaryHeld,
+        2 => middleHeld,
+        _ => false,
+    };
+
     public bool GetMouseButtonUp(int button) => button == 0 ? rawUp && !PointerCapturedByUi : button == 1 && secondaryUp;
 
     public int TouchCount => PointerCapturedByUi ? 0 : touches.Count;
@@ -66,6 +84,13 @@ public sealed class InputState
         secondaryHeld = isDown;
     }
 
+    /// <summary>The middle button's state this frame.</summary>
+    public void SetMiddleButton(bool isDown)
+    {
+        if (isDown && !middleHeld) middleDown = true;
+        middleHeld = isDown;
+    }
+
     public void MovePointer(Vector2 screenPosition) => MousePosition = screenPosition;
 
     public void SetTouches(IEnumerable<Touch> current)
@@ -93,7 +118,8 @@ public sealed class InputState
     {
         var flags = (rawDown ? InputFrame.PointerFlags.Down : 0) | (rawHeld ? InputFrame.PointerFlags.Held : 0)
             | (rawUp ? InputFrame.PointerFlags.Up : 0) | (secondaryDown ? InputFrame.PointerFlags.SecondaryDown : 0)
-            | (secondaryHeld ? InputFrame.PointerFlags.SecondaryHeld : 0) | (secondaryUp ? InputFrame.PointerFlags.SecondaryUp : 0);
+            | (secondaryHeld ? InputFrame.PointerFlags.SecondaryHeld : 0) | (secondaryUp ? InputFrame.PointerFlags.SecondaryUp : 0)
+            | (middleDown ? InputFrame.PointerFlags.MiddleDown : 0) | (middleHeld ? InputFrame.PointerFlags.MiddleHeld : 0);
         return new InputFrame(MousePosition, flags, Mask(down), Mask(held), typed.ToString(), touches.ToArray());
     }
 
@@ -107,6 +133,8 @@ public sealed class InputState
         secondaryDown = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryDown);
         secondaryHeld = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryHeld);
         secondaryUp = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryUp);
+        middleDown = frame.Flags.HasFlag(InputFrame.PointerFlags.MiddleDown);
+        middleHeld = frame.Flags.HasFlag(InputFrame.PointerFlags.MiddleHeld);
         Unmask(frame.KeysDown, down);
         Unmask(frame.KeysHeld, held);
         typed.Clear().Append(frame.Typed);
@@ -133,6 +161,7 @@ public sealed class InputState
         if (rawUp && !rawHeld) PointerCapturedByUi = false;
         rawDown = rawUp = false;
         secondaryDown = secondaryUp = false;
+        middleDown = false;
         down.Clear();
         typed.Clear();
         for (int i = touches.Count - 1; i >= 0; i--)

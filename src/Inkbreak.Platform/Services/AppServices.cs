@@ -34,6 +34,36 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Asked when the player closes the window: true keeps it open, because the game asks the player first (and
+    /// quits itself if told to). Null lets every close through.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>For hosts: the player closes the window; false when the game keeps it open to ask first.</summary>
+    public bool MayClose() => CloseGuard?.Invoke() != true;
+
+    /// <summary>Set by the desktop host to show a folder in the desktop's file manager.</summary>
+    public Action<string>? FolderOpener { get; set; }
+
+    /// <summary>Folders asked to be shown, newest last (the headless host only records them).</summary>
+    public List<string> OpenedFolders { get; } = new();
+
+    public void OpenFolder(string path)
+    {
+        OpenedFolders.Add(path);
+        FolderOpener?.Invoke(path);
+    }
+
+    /// <summary>The system clipboard's text; the headless host keeps its own.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Raised with the paths of files dropped onto the window.</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
+
+    /// <summary>For hosts: files were dropped onto the window.</summary>
+    public void DropFiles(IReadOnlyList<string> paths) => FilesDropped?.Invoke(paths);
+
     /// <summary>Whether the game's window has the keyboard and pointer; hosts report changes.</summary>
     public bool IsFocused { get; private set; } = true;
 
