@@ -105,6 +105,7 @@ public static class LevelSession
         if (DrawLine.Instance is null) throw new InvalidOperationException($"Level {job.Level} did not start.");
 
         var drawer = DrawLine.Instance!;
+        var trace = new FieldTrace(Game.Field.BricksManager.Instance ?? throw new InvalidOperationException($"Level {job.Level} has no field."));
         var player = new Player(host, Skill.Parse(job.Skill), job.Seed * 7919 + job.Level);
         float budget = drawer.maxInk, refilled = 0f;
         int continues = 0, ballsLost = 0;
@@ -147,6 +148,7 @@ public static class LevelSession
                 if (wasStarted && !game.IsGameStarted) ballsLost++;
                 wasStarted = game.IsGameStarted;
             }
+            if (Game.Balls.BallsManager.Instance is { } balls) trace.Frame(balls);
             player.Frame();
             host.Step();
             frames++;
@@ -154,6 +156,6 @@ public static class LevelSession
         watch.Stop();
         float used = budget + refilled - inkLeft;
         return new RunResult(job, outcome, continues, ballsLost, budget, inkLeft, used, frames / 60f, frames,
-            watch.Elapsed.TotalSeconds, player.Strokes, player.Caught, gui.finalScore);
+            watch.Elapsed.TotalSeconds, player.Strokes, player.Caught, gui.finalScore, trace.LostAt.ToList(), trace.Untouched);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkbreak.Game.Editor;
 
 namespace Inkbreak.Autoplayer;
 
@@ -14,14 +15,20 @@ namespace Inkbreak.Autoplayer;
 /// <param name="WallSeconds">Real time the simulation took.</param>
 /// <param name="Strokes">Lines drawn.</param>
 /// <param name="Caught">Collectables caught by a line.</param>
+/// <param name="LostAt">The x of every ball that fell out, in the order they fell.</param>
+/// <param name="Untouched">The cells of the grid whose bricks no ball touched.</param>
 public sealed record RunResult(
     Job Job, string Outcome, int Continues, int BallsLost, float InkBudget, float InkLeft, float InkUsed,
-    float GameSeconds, long Frames, double WallSeconds, int Strokes, int Caught, int Score)
+    float GameSeconds, long Frames, double WallSeconds, int Strokes, int Caught, int Score,
+    IReadOnlyList<float>? LostAt = null, CellSet Untouched = default)
 {
     public bool Won => Outcome == "win";
 
+    /// <summary>False for a play the time limit stopped: it neither won nor could be lost.</summary>
+    public bool Ended => Outcome != "timeout";
+
     public const string CsvHeader =
-        "level,seed,difficulty,skill,outcome,continues,balls_lost,ink_budget,ink_left,ink_used,game_seconds,frames,wall_seconds,strokes,caught,score";
+        "level,seed,difficulty,skill,outcome,continues,balls_lost,ink_budget,ink_left,ink_used,game_seconds,frames,wall_seconds,strokes,caught,score,lost_at,untouched";
 
     public string ToCsv() => string.Join(',',
         Job.Level.ToString(CultureInfo.InvariantCulture), Job.Seed.ToString(CultureInfo.InvariantCulture),
@@ -29,16 +36,21 @@ public sealed record RunResult(
         BallsLost.ToString(CultureInfo.InvariantCulture), F(InkBudget), F(InkLeft), F(InkUsed), F(GameSeconds),
         Frames.ToString(CultureInfo.InvariantCulture), WallSeconds.ToString("0.###", CultureInfo.InvariantCulture),
         Strokes.ToString(CultureInfo.InvariantCulture), Caught.ToString(CultureInfo.InvariantCulture),
-        Score.ToString(CultureInfo.InvariantCulture));
+        Score.ToString(CultureInfo.InvariantCulture),
+        string.Join(';', (LostAt ?? []).Select(x => x.ToString("0.##", CultureInfo.InvariantCulture))), Untouched.ToText());
 
+    /// <summary>A line <see cref="ToCsv"/> wrote; lines of 16 fields, from before the field's trace, read too.</summary>
     public static RunResult ParseCsv(string line)
     {
         var p = line.Split(',');
-        if (p.Length != 16) throw new FormatException($"A result needs 16 fields: \"{line}\".");
+        if (p.Length is not (16 or 18)) throw new FormatException($"A result needs 18 fields: \"{line}\".");
         var job = new Job(I(p[0]), I(p[1]), p[2] == "hard", p[3], 0);
+        bool traced = p.Length == 18;
         return new RunResult(job, p[4], I(p[5]), I(p[6]), P(p[7]), P(p[8]), P(p[9]), P(p[10]),
             long.Parse(p[11], CultureInfo.InvariantCulture), double.Parse(p[12], CultureInfo.InvariantCulture),
-            I(p[13]), I(p[14]), I(p[15]));
+            I(p[13]), I(p[14]), I(p[15]),
+            traced && p[16].Length > 0 ? p[16].Split(';').Select(P).ToList() : [],
+            traced ? CellSet.Parse(p[17]) : CellSet.Empty);
     }
 
     private static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);

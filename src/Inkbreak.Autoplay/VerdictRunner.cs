@@ -15,17 +15,18 @@ public sealed class VerdictRunner : IVerdictRunner
 
     public const string SkillName = "mid";
 
-    private readonly Action<string> watch;
+    private readonly Action<WatchRequest> watch;
     private string? lastFolder;
 
     /// <param name="watch">Shows a replay file.</param>
-    public VerdictRunner(Action<string> watch) => this.watch = watch;
+    public VerdictRunner(Action<WatchRequest> watch) => this.watch = watch;
 
     /// <summary>The job a verdict play is.</summary>
     public static Job JobFor(VerdictPlay play, string gridFile, int? bossLevel = null) =>
         new(bossLevel ?? StandInLevel, play.Seed, play.Hard, SkillName, 0, 0, gridFile);
 
-    public static VerdictResult ResultOf(VerdictPlay play, RunResult run) => new(play, run.Won, run.InkUsed, run.GameSeconds);
+    public static VerdictResult ResultOf(VerdictPlay play, RunResult run) =>
+        new(play, run.Won, run.InkUsed, run.GameSeconds, run.Ended, run.LostAt ?? [], run.Untouched);
 
     public IVerdictRun Start(LevelGrid grid, int? bossLevel, IReadOnlyList<VerdictPlay> plays)
     {
@@ -45,7 +46,7 @@ public sealed class VerdictRunner : IVerdictRunner
         return run;
     }
 
-    public void Watch(string replayPath) => watch(replayPath);
+    public void Watch(WatchRequest request) => watch(request);
 
     private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, int? bossLevel) : IVerdictRun
     {

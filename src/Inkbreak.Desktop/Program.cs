@@ -40,6 +40,12 @@ public static class Program
             Console.Error.WriteLine($"inkbreak: {e.Message}");
             return CommandLine.UsageError;
         }
+        // A boss grid plays only in its boss's level, which another --level is not.
+        if (start?.Check(GUIManager.DefaultLevelCount) is { } problem)
+        {
+            Console.Error.WriteLine($"inkbreak: {options.GridFile}: {problem}");
+            return CommandLine.UsageError;
+        }
         string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder(GameWorld.Profile.DataFolderName));
         try
         {

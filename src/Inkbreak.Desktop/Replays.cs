@@ -64,12 +64,14 @@ internal static class Replays
         try
         {
             var worldOptions = ReplayPlayer.Options(replay, folder.FullName, out var clock);
-            var start = ReplayPlayer.Start(replay);
+            // The name and par only change what is shown, so the play stays the recorded one.
+            var start = ReplayPlayer.Start(replay) is { } recorded ? recorded with { Title = options.Title, Par = options.Par } : null;
             ReplayOutcome? outcome = null;
             var windowOptions = options with { WindowSize = (replay.ScreenWidth, replay.ScreenHeight), Fullscreen = false };
+            InputTape? tape = null;
             using (var game = new InkbreakGame(windowOptions, world =>
             {
-                var tape = ReplayPlayer.Attach(world, replay, clock);
+                tape = ReplayPlayer.Attach(world, replay, clock);
                 world.FrameEnded += () =>
                 {
                     if (outcome is not null || !tape.Finished) return;
@@ -79,6 +81,8 @@ internal static class Replays
                 GameBootstrap.Boot(world, start);
             }, folder.FullName, worldOptions))
             {
+                var controls = new ReplayControls(game, options.Title ?? Path.GetFileNameWithoutExtension(options.Replay!), () => tape);
+                game.BetweenFrames = controls.Frame;
                 game.Run();
             }
             return outcome is { Matches: false } ? 1 : 0;

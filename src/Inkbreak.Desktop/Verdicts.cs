@@ -15,9 +15,10 @@ public static class Verdicts
         if (LevelEditor.Instance is { } editor) editor.verdicts = new VerdictRunner(Watch);
     }
 
-    private static void Watch(string replay)
+    private static void Watch(WatchRequest request)
     {
-        Process.Start(Self("--replay", replay))?.Dispose();
+        Process.Start(Self("--replay", request.Replay, "--title", request.Title, "--par",
+            request.Par.ToString(System.Globalization.CultureInfo.InvariantCulture)))?.Dispose();
     }
 
     // Run as an app host (a single-file release among them) the program is its own path; run by "dotnet" it is

@@ -28,7 +28,10 @@ public static class CommandLine
           --editor [FILE]    open the level editor at once, on the grid file FILE if given
           --record FILE      write the seed, the start and every frame's input to FILE when the game ends
           --replay FILE      play a recording back (in a window, or with --headless to check it) and
-                             say whether it ended as recorded; the saved game is not touched
+                             say whether it ended as recorded; the saved game is not touched. In the
+                             window 1, 2 and 3 play it at 1x, 4x and 16x, S skips to the end, Escape closes
+          --title NAME       with --replay: show the level under NAME (window title and level label)
+          --par N            with --replay: the ink par the win view compares with
           --gallery          show every look of the game side by side, for review
           --bench            draw the benchmark scene and print drawing times
           --version          print the game's version
@@ -106,6 +109,15 @@ public static class CommandLine
                     if (Value() is not { } replay) return Fail("--replay needs a file name, as in --replay level5.replay");
                     o = o with { Replay = replay };
                     break;
+                case "--title":
+                    if (Value() is not { } title) return Fail("--title needs a name, as in --title \"Twin towers\"");
+                    o = o with { Title = title };
+                    break;
+                case "--par":
+                    if (Value() is not { } parText || !int.TryParse(parText, NumberStyles.None, CultureInfo.InvariantCulture, out int par) || par < 1)
+                        return Fail("--par needs a positive whole number of ink, as in --par 1430");
+                    o = o with { Par = par };
+                    break;
                 case "--hard" when Flag():
                     o = o with { Hard = true };
                     break;
@@ -142,6 +154,8 @@ public static class CommandLine
             return Fail("--hard plays a --level or --grid level on Hard; give one of them too");
         if (o.Replay is not null && (o.Level is not null || o.GridFile is not null || o.Hard || o.Seed is not null || o.Record is not null || o.Scene != Scene.Game))
             return Fail("--replay plays a recording as it was made: it cannot be combined with --level, --grid, --hard, --seed, --record, --gallery or --bench");
+        if ((o.Title is not null || o.Par is not null) && o.Replay is null)
+            return Fail("--title and --par name a replayed level: give --replay FILE too");
         if (o.Record is not null && (o.Scene != Scene.Game || o.Headless))
             return Fail("--record records a game played in the window: it cannot be combined with --headless, --gallery or --bench");
         if (o.Headless && o.Replay is not null)

@@ -41,6 +41,12 @@ public sealed record Options
 
     /// <summary>A recording to play back instead of the devices' input.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>The name a replayed grid is shown under (window title and level label), instead of its level's.</summary>
+    public string? Title { get; init; }
+
+    /// <summary>The ink par a replay's win view compares with, instead of its level's.</summary>
+    public int? Par { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }

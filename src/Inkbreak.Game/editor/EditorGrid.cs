@@ -92,6 +92,68 @@ public sealed class EditorGrid
         });
     }
 
+    /// <summary>The codes of a rectangle, row by row, for a paste or a move.</summary>
+    public int[,] Copy(CellRect area)
+    {
+        var block = new int[area.Rows, area.Cols];
+        for (int r = 0; r < area.Rows; r++)
+            for (int c = 0; c < area.Cols; c++) block[r, c] = cells[area.Top + r, area.Left + c];
+        return block;
+    }
+
+    /// <summary>Writes a block with its top-left corner at a cell, empty cells included; what falls off the grid is dropped.</summary>
+    public void Paste(int[,] block, int row, int col)
+    {
+        if (Boss is not null) return;
+        Change(() => Put(block, row, col));
+    }
+
+    /// <summary>Moves a rectangle by rows and columns in one step: where it was is left empty, what it lands on is covered.</summary>
+    public void Move(CellRect area, int byRows, int byCols)
+    {
+        if (Boss is not null || (byRows == 0 && byCols == 0)) return;
+        var block = Copy(area);
+        Change(() =>
+        {
+            Clear(area);
+            Put(block, area.Top + byRows, area.Left + byCols);
+        });
+    }
+
+    /// <summary>Empties a rectangle (a cut, or Delete on a selection).</summary>
+    public void Erase(CellRect area)
+    {
+        if (Boss is not null) return;
+        Change(() => Clear(area));
+    }
+
+    /// <summary>Turns a rectangle, or the whole grid when none is given, over left to right or top to bottom.</summary>
+    public void Flip(CellRect? area, bool leftRight)
+    {
+        if (Boss is not null) return;
+        var a = area ?? CellRect.Whole;
+        var block = Copy(a);
+        Change(() =>
+        {
+            for (int r = 0; r < a.Rows; r++)
+                for (int c = 0; c < a.Cols; c++)
+                    cells[a.Top + r, a.Left + c] = leftRight ? block[r, a.Cols - 1 - c] : block[a.Rows - 1 - r, c];
+        });
+    }
+
+    private void Clear(CellRect area)
+    {
+        for (int r = area.Top; r <= area.Bottom; r++)
+            for (int c = area.Left; c <= area.Right; c++) cells[r, c] = 0;
+    }
+
+    private void Put(int[,] block, int row, int col)
+    {
+        for (int r = 0; r < block.GetLength(0); r++)
+            for (int c = 0; c < block.GetLength(1); c++)
+                if (Inside(row + r, col + c)) cells[row + r, col + c] = block[r, c];
+    }
+
     /// <summary>Copies the left half onto the right, mirrored, so the level is symmetric about the middle column.</summary>
     public void MirrorLeftRight() => Change(() =>
     {
@@ -124,14 +186,15 @@ public sealed class EditorGrid
         Change(() => Ink = ink);
     }
 
-    /// <summary>Replaces the whole grid and ink (a loaded file); one undo brings the old grid back.</summary>
-    public void Load(int[,] grid, int? ink) => Change(() =>
+    /// <summary>Replaces the whole grid, its ink and its boss (a loaded file); one undo brings the old grid back.</summary>
+    public void Load(LevelGrid grid) => Change(() =>
     {
         Array.Clear(cells);
-        for (int r = 0; r < Math.Min(Rows, grid.GetLength(0)); r++)
-            for (int c = 0; c < Math.Min(Cols, grid.GetLength(1)); c++) cells[r, c] = grid[r, c];
-        Ink = ink ?? DefaultInk;
-        Boss = null;
+        var from = grid.Cells;
+        for (int r = 0; r < Math.Min(Rows, from.GetLength(0)); r++)
+            for (int c = 0; c < Math.Min(Cols, from.GetLength(1)); c++) cells[r, c] = from[r, c];
+        Ink = grid.Ink ?? DefaultInk;
+        Boss = grid.Boss;
     });
 
     public void Undo()
@@ -152,10 +215,10 @@ public sealed class EditorGrid
     }
 
     /// <summary>The grid as the one-off level and the file reader know it.</summary>
-    public LevelGrid ToLevelGrid(string name) => new(name, Cells(), Ink);
+    public LevelGrid ToLevelGrid(string name) => new(name, Cells(), Ink, Boss);
 
     /// <summary>The grid to play: a boss grid stands in for its boss's level.</summary>
-    public LevelStart Start(string name, bool hard = false) => LevelStart.FromGrid(ToLevelGrid(name), hard, Boss?.Level);
+    public LevelStart Start(string name, bool hard = false) => LevelStart.FromGrid(ToLevelGrid(name), hard);
 
     private void Change(Action apply)
     {

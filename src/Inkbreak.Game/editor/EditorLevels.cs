@@ -5,7 +5,8 @@ namespace Inkbreak.Game.Editor;
 /// <summary>
 /// The player's own levels: one grid file each, named after the level, in the data folder's "levels" folder.
 /// Files are read with the one grid reader, so a file made by hand opens the same way, and a broken one is
-/// refused whole with its line and reason.
+/// refused whole with its line and reason. Names that differ only in case are one level, as they are on the
+/// file systems of Windows and macOS.
 /// </summary>
 public sealed class EditorLevels
 {
@@ -38,27 +39,58 @@ public sealed class EditorLevels
     public string PathOf(string name) =>
         IsValidName(name) ? Path.Combine(Folder, name + Extension) : throw new ArgumentException($"\"{name}\" is not a level name.", nameof(name));
 
+    /// <summary>The file of the level called <paramref name="name"/> in any case, or null when there is none.</summary>
+    public string? Find(string name) =>
+        Names().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) is { } found ? PathOf(found) : null;
+
+    /// <summary><paramref name="name"/> if no level has it, else the first of "name 2", "name 3", … that is free.</summary>
+    public string FreeName(string name)
+    {
+        if (Find(name) is null) return name;
+        for (int n = 2; ; n++)
+        {
+            string suffix = " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string candidate = name[..Math.Min(name.Length, MaxNameLength - suffix.Length)].TrimEnd() + suffix;
+            if (Find(candidate) is null) return candidate;
+        }
+    }
+
     /// <summary>Reads a level back; every fault names the line and the reason.</summary>
     /// <exception cref="LevelContentException">The file is missing, unreadable or not one playable grid.</exception>
     public LevelGrid Load(string name) => LevelGrid.ReadFile(PathOf(name));
 
-    /// <summary>
-    /// Writes the grid under its name. The text goes to a temporary file that then replaces the old one, so a
-    /// crash mid-save leaves the old level or the new one, never half of either.
-    /// </summary>
+    /// <summary>Writes the grid under its name in the folder.</summary>
     /// <exception cref="IOException">The folder or file cannot be written.</exception>
     public void Save(string name, LevelGrid grid)
     {
-        string path = PathOf(name);
         Directory.CreateDirectory(Folder);
+        Write(PathOf(name), grid);
+    }
+
+    /// <summary>
+    /// Writes a grid file. The text goes to a temporary file that then replaces the old one, so a crash mid-save
+    /// leaves the old level or the new one, never half of either.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    public static void Write(string path, LevelGrid grid)
+    {
         string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
+        try
         {
-            writer.Write(grid.ToText());
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(grid.ToText());
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not leave half a file behind.
+            File.Delete(temporary);
+            throw;
+        }
     }
 }

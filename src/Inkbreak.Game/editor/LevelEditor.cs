@@ -9,10 +9,14 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Editor;
 
+/// <summary>The editor's pointer tools: painting cells, filling a rectangle, selecting a region.</summary>
+public enum EditorTool { Paint, Fill, Select }
+
 /// <summary>
 /// The level editor: the grid drawn over the playfield in the field's own looks, painted with the mouse (left
-/// paints, right erases, the fill tool spans a rectangle), the keys of the help overlay, files of the player's own
-/// levels, and test play, from which Escape comes back to the grid as it was.
+/// paints, right erases, the fill tool spans a rectangle, the select tool takes a region to cut, copy, paste,
+/// move and flip), the keys of the help overlay, files of the player's own levels, and test play, from which
+/// Escape comes back to the grid as it was.
 /// </summary>
 public sealed partial class LevelEditor : SingleInstance<LevelEditor>
 {
@@ -23,7 +27,9 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public GameObject field = null!;
     public GameObject menu = null!;
     public ScreenView help = null!;
+    public EditorQuestion question = null!;
     public Text kindName = null!;
+    public Text cellText = null!;
     public Text status = null!;
     public Text toolCaption = null!;
     public Text bossCaption = null!;
@@ -33,18 +39,26 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public Image[] paletteFrames = [];
     public Button[] levelSlots = [];
 
+    /// <summary>The frames over the field: the cell under the pointer, and the selection.</summary>
+    public EditorFrame hoverFrame = null!;
+    public EditorFrame selectionFrame = null!;
+
+    /// <summary>One picture of each boss, shown over the field for a boss grid; by the boss table's order.</summary>
+    public GameObject[] bossPreviews = [];
+
     public readonly EditorGrid Grid = new();
 
     private readonly SpriteRenderer[,] cells = new SpriteRenderer[EditorGrid.Rows, EditorGrid.Cols];
     private EditorLevels? levels;
     private List<string> names = [];
     private int selected = 1;
-    private bool fillTool;
+    private EditorTool tool;
     private (int Row, int Col)? anchor;
     private (int Row, int Col) last;
     private int strokeButton = -1;
     private bool testing;
     private bool escapeThisFrame;
+    private EditorText.Said said = EditorText.Said.None;
 
     public static readonly Color EmptyCell = Color.White.WithAlpha(0.13f);
     public static readonly Color FillPreview = Color.FromRgb(0xFFC93C).WithAlpha(0.45f);
@@ -56,7 +70,12 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
 
     public int Selected => selected;
 
-    public bool FillTool => fillTool;
+    public EditorTool Tool => tool;
+
+    public bool FillTool => tool == EditorTool.Fill;
+
+    /// <summary>The last message of the status line, in the language shown now.</summary>
+    public string Status => status.Value;
 
     public EditorLevels Levels => levels ??= new EditorLevels(World.App.PersistentDataPath);
 
@@ -72,7 +91,8 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public static Vector2 CentreOf(int row, int col) =>
         LevelContent.TopLeftCell + new Vector2(col * Field.BricksManager.shiftAmountForX, -row * RowStep);
 
-    private const float RowStep = Field.BricksManager.shiftAmount - 0.545f;
+    /// <summary>The height of one row of the grid in world units.</summary>
+    public const float RowStep = Field.BricksManager.shiftAmount - 0.545f;
 
     private bool built;
 
@@ -88,14 +108,18 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
                 cell.SortingOrder = 2;
                 cells[r, c] = cell;
             }
-        Grid.Changed += Redraw;
+        BuildOverlay();
+        Grid.Changed += GridChanged;
+        World.App.FilesDropped += FilesDropped;
         nameField.Value = DefaultName;
         inkField.EndEdit += TypedInk;
+        DropDownScript.OnLanguageChange += OnLanguageChange;
+        World.App.CloseGuard = KeepOpenToAsk;
+        StartDocument(null, DefaultName);
         Redraw();
         Select(1);
-        SetFillTool(false);
-        verdictButtonCaption.Value = LocalisationSystem.GetLocalisedValue("editor_verdict");
-        verdictText.Value = LocalisationSystem.GetLocalisedValue("editor_verdict_hint");
+        SetTool(EditorTool.Paint);
+        ShowVerdictTexts();
     }
 
     protected override void Start() => Build();
@@ -114,11 +138,6 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public void Open()
     {
         Build();
-        // The language may have changed on the menu since the texts were set.
-        Select(selected);
-        SetFillTool(fillTool);
-        if (run is null || judged) verdictButtonCaption.Value = LocalisationSystem.GetLocalisedValue("editor_verdict");
-        if (run is null) verdictText.Value = LocalisationSystem.GetLocalisedValue("editor_verdict_hint");
         menu.SetActive(false);
         view.SetActive(true);
         field.SetActive(true);
@@ -126,25 +145,19 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         Redraw();
     }
 
-    /// <summary>Opens the editor on a file (the command line's --editor FILE): a broken file is refused and the grid stays.</summary>
+    /// <summary>Opens the editor on a file (the command line's --editor FILE, a file dropped on the window).</summary>
     public void Open(string path)
     {
         Open();
-        try
-        {
-            var grid = LevelGrid.ReadFile(path);
-            Grid.Load(grid.Cells, grid.Ink);
-            nameField.Value = EditorLevels.IsValidName(grid.Name) ? grid.Name : DefaultName;
-            Say("editor_opened", grid.Name);
-        }
-        catch (LevelContentException e)
-        {
-            Refused(Path.GetFileName(path), e);
-        }
+        AskBeforeLosing(() => OpenFile(path));
     }
 
-    public void Close()
+    /// <summary>Back to the menu; unsaved edits are asked about first.</summary>
+    public void Close() => AskBeforeLosing(CloseNow);
+
+    private void CloseNow()
     {
+        ClearSelection();
         view.SetActive(false);
         field.SetActive(false);
         help.Hide();
@@ -156,6 +169,9 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     {
         base.OnDestroy();
         run?.Cancel();
+        if (!built) return;
+        DropDownScript.OnLanguageChange -= OnLanguageChange;
+        World.App.FilesDropped -= FilesDropped;
     }
 
     public void Select(int code)
@@ -163,17 +179,34 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         selected = code;
         for (int i = 0; i < paletteFrames.Length; i++)
             paletteFrames[i].Color = EditorPalette.Entries[i].Code == code ? UiParts.Gold : Color.Clear;
-        var entry = EditorPalette.Entries.First(e => e.Code == code);
-        kindName.Value = $"{code} · {LocalisationSystem.GetLocalisedValue(entry.NameKey)}";
+        kindName.Value = KindText(code);
     }
 
-    public void ToggleFill() => SetFillTool(!fillTool);
+    private static string KindText(int code) =>
+        EditorPalette.Entries.FirstOrDefault(e => e.Code == code) is { NameKey: { } key }
+            ? $"{code} · {LocalisationSystem.GetLocalisedValue(key)}"
+            : code.ToString(CultureInfo.InvariantCulture);
 
-    public void SetFillTool(bool on)
+    /// <summary>The tool control: paint, fill and select in turn.</summary>
+    public void NextTool() => SetTool((EditorTool)(((int)tool + 1) % 3));
+
+    public void ToggleFill() => SetTool(tool == EditorTool.Fill ? EditorTool.Paint : EditorTool.Fill);
+
+    public void SetFillTool(bool on) => SetTool(on ? EditorTool.Fill : EditorTool.Paint);
+
+    public void SetTool(EditorTool to)
     {
-        fillTool = on;
-        toolCaption.Value = LocalisationSystem.GetLocalisedValue(on ? "editor_fill" : "editor_paint");
+        tool = to;
+        if (to != EditorTool.Select) ClearSelection();
+        toolCaption.Value = LocalisationSystem.GetLocalisedValue(ToolKey(to));
     }
+
+    private static string ToolKey(EditorTool tool) => tool switch
+    {
+        EditorTool.Fill => "editor_fill",
+        EditorTool.Select => "editor_select",
+        _ => "editor_paint",
+    };
 
     public void ToggleHelp()
     {
@@ -197,7 +230,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
             if (menu.ActiveSelf) testing = false;
             return;
         }
-        if (!IsOpen) return;
+        if (!IsOpen || question.IsShown) return;
         var input = World.Input;
         if (help.IsShown)
         {
@@ -208,14 +241,16 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         Pointer(input);
     }
 
-    // Escape is answered after every Update, so the pause and quit views, which hear it too, are settled first.
+    // Escape is answered after every Update, so the pause and quit views and the question, which hear it too, are settled first.
     protected override void LateUpdate()
     {
         if (!escapeThisFrame) return;
         escapeThisFrame = false;
         if (testing) ReturnFromTestPlay();
-        else if (IsOpen && help.IsShown) help.Hide();
-        else if (IsOpen && World.Ui.FocusedField is null) Close();
+        else if (!IsOpen || question.IsShown || question.view.IsHiding || World.Ui.FocusedField is not null) return;
+        else if (help.IsShown) help.Hide();
+        else if (HasSelection) ClearSelection();
+        else Close();
     }
 
     private void Keys(InputState input)
@@ -223,8 +258,18 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         bool control = input.GetKey(Key.Control);
         if (control && input.GetKeyDown(Key.Z)) Grid.Undo();
         else if (control && input.GetKeyDown(Key.Y)) Grid.Redo();
+        else if (control && input.GetKeyDown(Key.X)) Cut();
+        else if (control && input.GetKeyDown(Key.C)) Copy();
+        else if (control && input.GetKeyDown(Key.V)) Paste();
+        else if (control && input.GetKeyDown(Key.S)) Save();
+        else if (control && input.GetKeyDown(Key.N)) New();
+        else if (control) return;
         else if (input.GetKeyDown(Key.F)) ToggleFill();
+        else if (input.GetKeyDown(Key.S)) SetTool(tool == EditorTool.Select ? EditorTool.Paint : EditorTool.Select);
         else if (input.GetKeyDown(Key.M)) Grid.MirrorLeftRight();
+        else if (input.GetKeyDown(Key.H)) FlipLeftRight();
+        else if (input.GetKeyDown(Key.V)) FlipUpDown();
+        else if (input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)) EraseSelection();
         else if (input.GetKeyDown(Key.F1)) ToggleHelp();
         else if (input.GetKeyDown(Key.F5)) TestPlay();
     }
@@ -234,13 +279,21 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         var camera = World.Rendering.MainCamera;
         if (camera is null) return;
         var at = CellAt(camera.ScreenToWorldPoint(input.MousePosition));
+        Hover(input.PointerCapturedByUi ? null : at);
         if (strokeButton < 0)
         {
+            if (at is not { } start) return;
+            if (input.GetMouseButtonDown(PickButton) || (input.GetKey(Key.Alt) && input.GetMouseButtonDown(0)))
+            {
+                PickFrom(start.Row, start.Col);
+                return;
+            }
             int button = input.GetMouseButtonDown(0) ? 0 : input.GetMouseButtonDown(1) ? 1 : -1;
-            if (button < 0 || at is not { } start) return;
+            if (button < 0) return;
             strokeButton = button;
             last = start;
-            if (fillTool) anchor = start;
+            if (tool == EditorTool.Select) BeginRegion(button, start);
+            else if (tool == EditorTool.Fill) anchor = start;
             else
             {
                 Grid.BeginStroke();
@@ -250,20 +303,21 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         else if (input.GetMouseButton(strokeButton))
         {
             if (at is not { } now) return;
-            if (!fillTool) PaintAlong(last, now);
+            if (tool == EditorTool.Paint) PaintAlong(last, now);
             last = now;
         }
         else
         {
-            if (fillTool && anchor is { } a) Grid.Fill(a.Row, a.Col, last.Row, last.Col, Code);
+            if (tool == EditorTool.Select) EndRegion();
+            else if (tool == EditorTool.Fill && anchor is { } a) Grid.Fill(a.Row, a.Col, last.Row, last.Col, Code);
             else Grid.EndStroke();
             anchor = null;
             strokeButton = -1;
         }
-        if (fillTool) Redraw();
+        if (tool != EditorTool.Paint) Redraw();
     }
 
-    // The right button erases whichever tool is chosen.
+    // The right button erases whichever painting tool is chosen.
     private int Code => strokeButton == 1 ? 0 : selected;
 
     // A fast drag skips cells between two frames; the cells on the way are painted too.
@@ -278,38 +332,55 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         if (steps == 0) Grid.Paint(to.Row, to.Col, Code);
     }
 
+    private void GridChanged()
+    {
+        ForgetVerdictIfChanged();
+        Redraw();
+    }
+
     private void Redraw()
     {
+        var boss = Grid.Boss;
+        for (int i = 0; i < bossPreviews.Length; i++)
+            bossPreviews[i].SetActive(boss is not null && BossContent.Kinds[i] == boss);
         for (int r = 0; r < EditorGrid.Rows; r++)
             for (int c = 0; c < EditorGrid.Cols; c++)
             {
-                var look = Grid.Boss is not null ? Grid[r, c] != 0 ? BossLook : null : EditorPalette.LookOf(Grid[r, c]);
+                // A boss grid shows its boss alone, as the level places it.
+                var look = boss is not null ? null : EditorPalette.LookOf(Grid[r, c]);
                 var cell = cells[r, c];
                 cell.Sprite = look ?? EmptyLook;
                 cell.Color = look is null ? EmptyCell : Color.White;
             }
-        if (fillTool && anchor is { } a && strokeButton >= 0)
-        {
-            for (int r = Math.Min(a.Row, last.Row); r <= Math.Max(a.Row, last.Row); r++)
-                for (int c = Math.Min(a.Col, last.Col); c <= Math.Max(a.Col, last.Col); c++)
-                {
-                    cells[r, c].Sprite = Code == 0 ? EmptyLook : EditorPalette.LookOf(Code) ?? EmptyLook;
-                    cells[r, c].Color = FillPreview;
-                }
-        }
-        bossCaption.Value = Grid.Boss is { } shown ? LocalisationSystem.GetLocalisedValue(shown.NameKey) : LocalisationSystem.GetLocalisedValue("editor_boss");
+        if (tool == EditorTool.Fill && anchor is { } a && strokeButton >= 0)
+            Preview(CellRect.Between(a, last), (_, _) => Code);
+        RedrawRegion();
+        ShowOverlay();
+        bossCaption.Value = LocalisationSystem.GetLocalisedValue(boss?.NameKey ?? "editor_boss");
         if (!inkField.IsFocused) inkField.Value = Grid.Ink.ToString(CultureInfo.InvariantCulture);
         inkSlider.Show(Grid.Ink);
     }
 
-    private static readonly Sprite EmptyLook = Looks.Panel with { Size = Looks.BrickSize };
-    private static readonly Sprite BossLook = Looks.BossAura;
+    /// <summary>Shows codes over a rectangle in the preview tint, without changing the grid.</summary>
+    private void Preview(CellRect area, Func<int, int, int> codeAt)
+    {
+        for (int r = area.Top; r <= area.Bottom; r++)
+            for (int c = area.Left; c <= area.Right; c++)
+            {
+                int code = codeAt(r, c);
+                cells[r, c].Sprite = code == 0 ? EmptyLook : EditorPalette.LookOf(code) ?? EmptyLook;
+                cells[r, c].Color = FillPreview;
+            }
+    }
 
-    /// <summary>The boss control: no boss, then each boss in turn; a boss grid holds the boss alone.</summary>
+    private static readonly Sprite EmptyLook = Looks.Panel with { Size = Looks.BrickSize };
+
+    /// <summary>The boss control: no boss, then each boss in turn, then back to a grid of bricks.</summary>
     public void NextBoss()
     {
-        var kinds = Content.Templates.BossContent.Kinds;
+        var kinds = BossContent.Kinds;
         int next = Grid.Boss is { } boss ? kinds.ToList().IndexOf(boss) + 1 : 0;
+        ClearSelection();
         Grid.SetBoss(next < kinds.Count ? kinds[next] : null);
     }
 
@@ -319,15 +390,28 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
         inkField.Value = Grid.Ink.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void Say(string key, params object[] args) =>
-        status.Value = string.Format(CultureInfo.CurrentCulture, LocalisationSystem.GetLocalisedValue(key), args);
+    private void Say(string key, params object[] args) => Say(EditorText.Of(key, args));
 
-    private void Refused(string name, LevelContentException e)
+    private void Say(EditorText.Said what)
     {
-        string where = e.Line is int line
-            ? string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue(ContentErrorScript.WhereWithLineKey), name, line)
-            : name;
-        Say("editor_refused", where, ContentFault.Describe(LocalisationSystem.GetLocalisedValue(e.Fault.Key), e.Args));
+        said = what;
+        status.Value = what.Text();
+    }
+
+    private static EditorText.Said Refusal(string name, LevelContentException e) => EditorText.Of("editor_refused",
+        e.Line is int line ? EditorText.Of(ContentErrorScript.WhereWithLineKey, name, line) : name,
+        new EditorText.Said(e.Fault.Key, e.Args.ToArray()));
+
+    private void Refused(string name, LevelContentException e) => Say(Refusal(name, e));
+
+    // Every text the editor set itself is said again; the labels with keys follow on their own.
+    private void OnLanguageChange(DropDownScript obj)
+    {
+        Select(selected);
+        SetTool(tool);
+        Say(said);
+        ShowVerdictTexts();
+        Redraw();
     }
 
     /// <summary>Plays the grid at once as a one-off level; Escape comes back here.</summary>

@@ -26,5 +26,9 @@ public sealed class QuitManager : Behaviour
 
     public void HideQuitScreen() => quitView?.Hide();
 
-    public void QuitGame() => World.App.Quit();
+    /// <summary>Quits, unless something unsaved (the editor's grid) asks the player first.</summary>
+    public void QuitGame()
+    {
+        if (World.App.MayClose()) World.App.Quit();
+    }
 }

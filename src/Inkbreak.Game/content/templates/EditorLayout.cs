@@ -7,14 +7,15 @@ namespace Inkbreak.Game.Content.Templates;
 
 /// <summary>
 /// The editor's screen: the cells over the playfield between the field's walls, and under the field the tools,
-/// the palette of every grid code, the ink budget, the name and save, the player's levels, test play, and the
-/// help overlay with the keys.
+/// the region actions, the palette of every grid code, the ink budget, the name and the file actions, the verdict,
+/// the player's levels, test play, the help overlay with the keys, and the question asked before work is lost.
 /// </summary>
 internal static class EditorLayout
 {
     public const string RootName = "Editor";
     public const string FieldName = "EditorField";
     public const string HelpName = "EditorHelp";
+    public const string QuestionName = "EditorQuestion";
     public const string TestButtonName = "EditorTestButton";
     public const string SaveButtonName = "EditorSaveButton";
     public const string BackButtonName = "EditorBackButton";
@@ -24,10 +25,46 @@ internal static class EditorLayout
     public const string VerdictButtonName = "EditorVerdictButton";
     public const string VerdictTextName = "EditorVerdict";
     public const string WatchButtonName = "EditorWatchButton";
+    public const string OverlayButtonName = "EditorOverlayButton";
     public const int LevelSlots = 8;
-    public const int HelpLines = 6;
+    public const int HelpLines = 10;
 
-    private static readonly Vector2 ToolSize = new(146, 80);
+    /// <summary>The question's answers by object name, CANCEL last.</summary>
+    public static readonly string[] AnswerNames = ["EditorAnswer0", "EditorAnswer1", "EditorAnswerCancel"];
+
+    /// <summary>The file row's buttons: object name, caption key, action.</summary>
+    public static readonly (string Name, string Key, Func<LevelEditor, Action> Act)[] FileActions =
+    [
+        ("EditorNew", "editor_new_button", e => e.New),
+        ("EditorRename", "editor_rename", e => e.Rename),
+        ("EditorDuplicate", "editor_duplicate", e => e.Duplicate),
+        ("EditorDelete", "editor_delete", e => e.Delete),
+        ("EditorFolder", "editor_folder_button", e => e.OpenFolder),
+        ("EditorCopyCode", "share_copy", e => e.CopyCode),
+        ("EditorPasteCode", "share_paste", e => e.PasteCode),
+    ];
+
+    /// <summary>The tool rows' buttons after the tool switch: object name, caption key, action.</summary>
+    public static readonly (string Name, string Key, Func<LevelEditor, Action> Act)[] ToolActions =
+    [
+        ("EditorMirror", "editor_mirror", e => () => e.Grid.MirrorLeftRight()),
+        ("EditorFlipLeftRight", "editor_flip_lr", e => e.FlipLeftRight),
+        ("EditorFlipUpDown", "editor_flip_ud", e => e.FlipUpDown),
+        ("EditorUndo", "editor_undo", e => () => e.Grid.Undo()),
+        ("EditorRedo", "editor_redo", e => () => e.Grid.Redo()),
+        ("EditorClear", "editor_clear", e => () => e.Grid.Clear()),
+    ];
+
+    public static readonly (string Name, string Key, Func<LevelEditor, Action> Act)[] RegionActions =
+    [
+        ("EditorCut", "editor_cut_button", e => e.Cut),
+        ("EditorCopy", "editor_copy_button", e => e.Copy),
+        ("EditorPaste", "editor_paste_button", e => e.Paste),
+    ];
+
+    private static readonly Vector2 ToolSize = new(112, 66);
+    private const float ToolStep = 118f;
+    private const float ToolCaption = 24f;
 
     /// <summary>Builds the editor, closed; returns its controller.</summary>
     public static LevelEditor Build(GameObject root, GameObject canvas, FrontEndLinks links)
@@ -39,26 +76,30 @@ internal static class EditorLayout
         editor.field = field;
         editor.view = view;
         editor.menu = links.Menu;
+        Frames(field, editor);
+        BossPreviews(field, editor);
 
         var panel = UiParts.Image(view, "Panel", new Vector2(0, -520), new Vector2(1080, 880), Looks.Panel, UiParts.PanelFace.WithAlpha(0.94f));
         panel.RaycastTarget = true;
         Tools(view, editor);
+        Regions(view, editor);
         Palette(view, editor);
-        editor.kindName = UiParts.Label(view, "KindName", new Vector2(0, -400), new Vector2(1000, 50), 38f, UiParts.Ink);
         Ink(view, editor);
         Files(view, editor);
-        editor.status = UiParts.Label(view, StatusName, new Vector2(0, -650), new Vector2(1040, 44), 30f, UiParts.Gold);
+        editor.status = UiParts.Label(view, StatusName, new Vector2(0, -638), new Vector2(1040, 40), 26f, UiParts.Gold);
         Verdict(view, editor);
         Levels(view, editor);
-        var bottom = new Vector2(330, 66);
-        UiParts.Button(view, BackButtonName, new Vector2(-360, -925), bottom, Looks.ButtonFace, Color.White,
-            "editor_back", editor.Close, captionSize: 40f);
-        editor.watchButton = UiParts.Button(view, WatchButtonName, new Vector2(0, -925), bottom, Looks.ButtonFace, Color.White,
-            "editor_watch", editor.WatchReplay, captionSize: 40f).GameObject;
-        editor.watchButton.SetActive(false);
-        UiParts.Button(view, TestButtonName, new Vector2(360, -925), bottom, Looks.ButtonPrimary, Color.White,
-            "editor_test", editor.TestPlay, captionSize: 40f);
+        var bottom = new Vector2(255, 62);
+        UiParts.Button(view, BackButtonName, new Vector2(-405, -925), bottom, Looks.ButtonFace, Color.White,
+            "editor_back", editor.Close, captionSize: 34f);
+        editor.overlayButton = UiParts.Button(view, OverlayButtonName, new Vector2(-135, -925), bottom, Looks.ButtonFace, Color.White,
+            "editor_overlay", editor.ToggleOverlay, captionSize: 30f).GameObject;
+        editor.watchButton = UiParts.Button(view, WatchButtonName, new Vector2(135, -925), bottom, Looks.ButtonFace, Color.White,
+            "editor_watch", editor.WatchReplay, captionSize: 30f).GameObject;
+        UiParts.Button(view, TestButtonName, new Vector2(405, -925), bottom, Looks.ButtonPrimary, Color.White,
+            "editor_test", editor.TestPlay, captionSize: 34f);
         editor.help = Help(canvas, editor);
+        editor.question = Question(canvas);
 
         view.SetActive(false);
         field.SetActive(false);
@@ -67,7 +108,7 @@ internal static class EditorLayout
 
     private static void Walls(GameObject field)
     {
-        float top = LevelContent.TopWallInnerY, bottom = -1.2f, t = LevelContent.WallThickness;
+        float top = LevelContent.TopWallInnerY, bottom = LevelEditor.OverlayFloor, t = LevelContent.WallThickness;
         float x = LevelContent.WallInnerX + t / 2f, midY = (top + bottom) / 2f;
         Wall(field, "LeftWall", new Vector2(-x, midY), new Vector2(t, top - bottom), Looks.WallSide);
         Wall(field, "RightWall", new Vector2(x, midY), new Vector2(t, top - bottom), Looks.WallSide);
@@ -77,22 +118,59 @@ internal static class EditorLayout
     private static void Wall(GameObject field, string name, Vector2 centre, Vector2 size, Sprite look) =>
         field.CreateChild(name, centre).AddComponent<SpriteRenderer>().Sprite = look with { Size = size };
 
-    private static void Tools(GameObject view, LevelEditor editor)
+    private static void Frames(GameObject field, LevelEditor editor)
     {
-        var tool = Tool(view, "EditorTool", 0, null, editor.ToggleFill);
-        editor.toolCaption = UiParts.Label(tool.GameObject, "Caption", Vector2.Zero, ToolSize, 30f, UiParts.Ink);
-        Tool(view, "EditorMirror", 1, "editor_mirror", () => editor.Grid.MirrorLeftRight());
-        Tool(view, "EditorUndo", 2, "editor_undo", () => editor.Grid.Undo());
-        Tool(view, "EditorRedo", 3, "editor_redo", () => editor.Grid.Redo());
-        Tool(view, "EditorClear", 4, "editor_clear", () => editor.Grid.Clear());
-        var boss = Tool(view, "EditorBoss", 5, null, editor.NextBoss);
-        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, ToolSize - new Vector2(8, 0), 24f, UiParts.Gold);
-        var help = Tool(view, "EditorHelpButton", 6, null, editor.ToggleHelp);
-        UiParts.Label(help.GameObject, "Caption", Vector2.Zero, ToolSize, 44f, UiParts.Ink).Value = "?";
+        editor.hoverFrame = field.CreateChild("Hovered").AddComponent<EditorFrame>();
+        editor.hoverFrame.color = Color.White.WithAlpha(0.8f);
+        editor.selectionFrame = field.CreateChild("Selection").AddComponent<EditorFrame>();
+        editor.selectionFrame.color = UiParts.Gold;
+        editor.selectionFrame.thickness = 0.09f;
     }
 
-    private static Button Tool(GameObject view, string name, int slot, string? key, Action onClick) =>
-        UiParts.Button(view, name, new Vector2(-462 + slot * 154, -140), ToolSize, Looks.ButtonFace, Color.White, key, onClick, captionSize: 30f);
+    // Each boss as the level shows it, where its level puts it.
+    private static void BossPreviews(GameObject field, LevelEditor editor)
+    {
+        var kinds = BossContent.Kinds;
+        editor.bossPreviews = new GameObject[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            var preview = field.CreateChild("Boss" + kinds[i].Id, Game.Field.BricksManager.BossPosition);
+            foreach (var (look, at, size) in kinds[i].Pictures)
+            {
+                var picture = preview.CreateChild("Picture", at).AddComponent<SpriteRenderer>();
+                picture.Sprite = look with { Size = look.Size * (size / MathF.Max(look.Size.X, look.Size.Y)) };
+                picture.SortingOrder = 2;
+            }
+            preview.SetActive(false);
+            editor.bossPreviews[i] = preview;
+        }
+    }
+
+    private static void Tools(GameObject view, LevelEditor editor)
+    {
+        var tool = Tool(view, "EditorTool", new Vector2(-472, -128), null, editor.NextTool);
+        editor.toolCaption = UiParts.Label(tool.GameObject, "Caption", Vector2.Zero, ToolSize, ToolCaption, UiParts.Ink);
+        for (int i = 0; i < ToolActions.Length; i++)
+            Tool(view, ToolActions[i].Name, new Vector2(-472 + (i + 1) * ToolStep, -128), ToolActions[i].Key, ToolActions[i].Act(editor));
+        var boss = Tool(view, "EditorBoss", new Vector2(-472 + 7 * ToolStep, -128), null, editor.NextBoss);
+        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, ToolSize - new Vector2(8, 0), 20f, UiParts.Gold);
+        var help = Tool(view, "EditorHelpButton", new Vector2(-472 + 8 * ToolStep, -128), null, editor.ToggleHelp);
+        UiParts.Label(help.GameObject, "Caption", Vector2.Zero, ToolSize, 40f, UiParts.Ink).Value = "?";
+    }
+
+    private static Button Tool(GameObject view, string name, Vector2 centre, string? key, Action onClick) =>
+        UiParts.Button(view, name, centre, ToolSize, Looks.ButtonFace, Color.White, key, onClick, captionSize: ToolCaption);
+
+    // The region actions, then what the painted code is and what lies under the pointer.
+    private static void Regions(GameObject view, LevelEditor editor)
+    {
+        for (int i = 0; i < RegionActions.Length; i++)
+            Tool(view, RegionActions[i].Name, new Vector2(-472 + i * ToolStep, -200), RegionActions[i].Key, RegionActions[i].Act(editor));
+        editor.kindName = UiParts.Label(view, "KindName", new Vector2(-10, -200), new Vector2(330, 50), 28f, UiParts.Ink,
+            alignment: TextAlignment.Left);
+        editor.cellText = UiParts.Label(view, "CellText", new Vector2(345, -200), new Vector2(370, 50), 24f, UiParts.Glow,
+            alignment: TextAlignment.Right);
+    }
 
     private static void Palette(GameObject view, LevelEditor editor)
     {
@@ -101,21 +179,22 @@ internal static class EditorLayout
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            var centre = new Vector2((i % 13 - 6) * 80, i < 13 ? -245 : -330);
-            frames[i] = UiParts.Image(view, "Frame" + entry.Code, centre, new Vector2(80, 80), Looks.Panel, Color.Clear);
-            var button = UiParts.Button(view, "Kind" + entry.Code, centre, new Vector2(70, 70), Looks.Panel, UiParts.Slate, null,
+            var centre = new Vector2((i % 13 - 6) * 80, i < 13 ? -272 : -350);
+            frames[i] = UiParts.Image(view, "Frame" + entry.Code, centre, new Vector2(80, 76), Looks.Panel, Color.Clear);
+            var button = UiParts.Button(view, "Kind" + entry.Code, centre, new Vector2(70, 68), Looks.Panel, UiParts.Slate, null,
                 () => editor.Select(entry.Code));
             if (entry.Look is { } look) UiParts.Image(button.GameObject, "Look", Vector2.Zero, new Vector2(64, 28), look, Color.White).RaycastTarget = false;
-            else UiParts.Label(button.GameObject, "Look", Vector2.Zero, new Vector2(70, 70), 44f, UiParts.Danger).Value = "×";
+            else UiParts.Label(button.GameObject, "Look", Vector2.Zero, new Vector2(70, 68), 44f, UiParts.Danger).Value = "×";
         }
         editor.paletteFrames = frames;
     }
 
     private static void Ink(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "InkCaption", new Vector2(-440, -475), new Vector2(180, 70), 38f, UiParts.Glow, "editor_ink");
-        var size = new Vector2(420, 44);
-        var track = UiParts.Image(view, "InkSlider", new Vector2(-120, -475), size, Looks.Panel, UiParts.Slate);
+        const float y = -428;
+        UiParts.Label(view, "InkCaption", new Vector2(-440, y), new Vector2(180, 60), 34f, UiParts.Glow, "editor_ink");
+        var size = new Vector2(420, 40);
+        var track = UiParts.Image(view, "InkSlider", new Vector2(-120, y), size, Looks.Panel, UiParts.Slate);
         track.RaycastTarget = true;
         var fill = UiParts.Image(track.GameObject, "Fill", Vector2.Zero, size - new Vector2(8, 8), Looks.MarkerInk, LevelContent.MarkerColor);
         fill.FillMethod = FillMethod.Horizontal;
@@ -126,28 +205,32 @@ internal static class EditorLayout
         slider.grid = editor.Grid;
         UiParts.Add<Button>(track.GameObject, size).Clicked += slider.Pressed;
         editor.inkSlider = slider;
-        editor.inkField = Field(view, InkFieldName, new Vector2(205, -475), new Vector2(190, 80), 5);
-        editor.parText = UiParts.Label(view, "InkPar", new Vector2(415, -475), new Vector2(220, 70), 34f, UiParts.Gold);
+        editor.inkField = Field(view, InkFieldName, new Vector2(205, y), new Vector2(190, 66), 5);
+        editor.parText = UiParts.Label(view, "InkPar", new Vector2(415, y), new Vector2(220, 60), 30f, UiParts.Gold);
     }
 
     private static void Verdict(GameObject view, LevelEditor editor)
     {
-        var button = UiParts.Button(view, VerdictButtonName, new Vector2(-390, -705), new Vector2(250, 60), Looks.ButtonPrimary, Color.White,
+        const float y = -702;
+        var button = UiParts.Button(view, VerdictButtonName, new Vector2(-400, y), new Vector2(230, 74), Looks.ButtonPrimary, Color.White,
             null, editor.VerdictButton);
-        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(250, 60), 34f, UiParts.Ink);
-        var track = UiParts.Image(view, "VerdictTrack", new Vector2(130, -705), new Vector2(760, 60), Looks.Panel, UiParts.Slate);
-        editor.verdictBar = UiParts.Image(track.GameObject, "Bar", Vector2.Zero, new Vector2(760, 60), Looks.Panel, UiParts.Glow.WithAlpha(0.45f));
+        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(230, 74), 30f, UiParts.Ink);
+        var track = UiParts.Image(view, "VerdictTrack", new Vector2(120, y), new Vector2(780, 74), Looks.Panel, UiParts.Slate);
+        editor.verdictBar = UiParts.Image(track.GameObject, "Bar", Vector2.Zero, new Vector2(780, 74), Looks.Panel, UiParts.Glow.WithAlpha(0.45f));
         editor.verdictBar.FillMethod = FillMethod.Horizontal;
         editor.verdictBar.FillAmount = 0f;
-        editor.verdictText = UiParts.Label(track.GameObject, VerdictTextName, Vector2.Zero, new Vector2(740, 60), 26f, UiParts.Ink);
+        editor.verdictText = UiParts.Label(track.GameObject, VerdictTextName, Vector2.Zero, new Vector2(760, 74), 22f, UiParts.Ink);
     }
 
     private static void Files(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "NameCaption", new Vector2(-410, -570), new Vector2(180, 70), 38f, UiParts.Glow, "editor_name");
-        editor.nameField = Field(view, NameFieldName, new Vector2(-70, -570), new Vector2(480, 80), EditorLevels.MaxNameLength);
-        UiParts.Button(view, SaveButtonName, new Vector2(340, -570), new Vector2(280, 80), Looks.ButtonPrimary, Color.White,
-            "editor_save", editor.Save, captionSize: 40f);
+        UiParts.Label(view, "NameCaption", new Vector2(-440, -505), new Vector2(180, 60), 34f, UiParts.Glow, "editor_name");
+        editor.nameField = Field(view, NameFieldName, new Vector2(-90, -505), new Vector2(500, 66), EditorLevels.MaxNameLength);
+        UiParts.Button(view, SaveButtonName, new Vector2(340, -505), new Vector2(300, 66), Looks.ButtonPrimary, Color.White,
+            "editor_save", editor.Save, captionSize: 34f);
+        for (int i = 0; i < FileActions.Length; i++)
+            UiParts.Button(view, FileActions[i].Name, new Vector2(-462 + i * 154, -578), new Vector2(146, 60), Looks.ButtonFace, Color.White,
+                FileActions[i].Key, FileActions[i].Act(editor), captionSize: 21f);
     }
 
     private static InputField Field(GameObject view, string name, Vector2 centre, Vector2 size, int limit)
@@ -155,25 +238,25 @@ internal static class EditorLayout
         var box = UiParts.Image(view, name, centre, size, Looks.Panel, UiParts.Slate);
         var field = UiParts.Add<InputField>(box.GameObject, size);
         field.CharacterLimit = limit;
-        field.TextComponent = UiParts.Label(box.GameObject, "Value", Vector2.Zero, size, 38f, UiParts.Ink);
+        field.TextComponent = UiParts.Label(box.GameObject, "Value", Vector2.Zero, size, 34f, UiParts.Ink);
         return field;
     }
 
     private static void Levels(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "LevelsCaption", new Vector2(0, -755), new Vector2(1000, 36), 30f, UiParts.Glow, "menu_my_levels");
+        UiParts.Label(view, "LevelsCaption", new Vector2(0, -770), new Vector2(700, 36), 26f, UiParts.Glow, "menu_my_levels");
         var slots = new Button[LevelSlots];
         for (int i = 0; i < LevelSlots; i++)
         {
             int slot = i;
-            var centre = new Vector2(-390 + (i % 4) * 260, i < 4 ? -800 : -858);
-            slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(245, 52), Looks.ButtonFace, Color.White, null,
+            var centre = new Vector2(-390 + (i % 4) * 260, i < 4 ? -815 : -862);
+            slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(245, 42), Looks.ButtonFace, Color.White, null,
                 () => editor.OpenSlot(slot));
-            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 52), 26f, UiParts.Ink);
+            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 42), 24f, UiParts.Ink);
         }
         editor.levelSlots = slots;
-        Arrow(view, "EditorLevelsBack", new Vector2(-470, -755), "‹", () => editor.PageLevels(-1));
-        Arrow(view, "EditorLevelsNext", new Vector2(470, -755), "›", () => editor.PageLevels(1));
+        Arrow(view, "EditorLevelsBack", new Vector2(-470, -770), "‹", () => editor.PageLevels(-1));
+        Arrow(view, "EditorLevelsNext", new Vector2(470, -770), "›", () => editor.PageLevels(1));
     }
 
     /// <summary>A small arrow button that turns a list of levels.</summary>
@@ -186,14 +269,34 @@ internal static class EditorLayout
 
     private static ScreenView Help(GameObject canvas, LevelEditor editor)
     {
-        var (view, panel) = UiParts.View(canvas, HelpName, new Vector2(980, 760));
-        UiParts.Label(panel, "Title", new Vector2(0, 290), new Vector2(900, 90), UiParts.TitleSize, UiParts.Gold, "editor_help");
+        var (view, panel) = UiParts.View(canvas, HelpName, new Vector2(1020, 1060));
+        UiParts.Label(panel, "Title", new Vector2(0, 440), new Vector2(900, 90), UiParts.TitleSize, UiParts.Gold, "editor_help");
         for (int i = 0; i < HelpLines; i++)
-            UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 190 - i * 75), new Vector2(920, 70), UiParts.BodySize, UiParts.Ink,
+            UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 345 - i * 70), new Vector2(980, 66), 30f, UiParts.Ink,
                 "editor_help_" + (i + 1));
-        UiParts.Button(panel, "HelpClose", new Vector2(0, -290), new Vector2(420, 110), Looks.ButtonPrimary, Color.White,
+        UiParts.Button(panel, "HelpClose", new Vector2(0, -440), new Vector2(420, 100), Looks.ButtonPrimary, Color.White,
             "common_close", editor.ToggleHelp, captionSize: 46f);
         view.GameObject.SetActive(false);
         return view;
+    }
+
+    private static EditorQuestion Question(GameObject canvas)
+    {
+        var (view, panel) = UiParts.View(canvas, QuestionName, new Vector2(960, 600));
+        var question = view.GameObject.AddComponent<EditorQuestion>();
+        question.view = view;
+        question.message = UiParts.Label(panel, "Message", new Vector2(0, 110), new Vector2(880, 260), UiParts.BodySize, UiParts.Ink);
+        question.buttons = new Button[AnswerNames.Length];
+        question.captions = new Text[AnswerNames.Length];
+        for (int i = 0; i < AnswerNames.Length; i++)
+        {
+            int answer = i;
+            var button = UiParts.Button(panel, AnswerNames[i], new Vector2(-300 + i * 300, -180), new Vector2(280, 120),
+                i == 0 ? Looks.ButtonPrimary : Looks.ButtonFace, Color.White, null, () => question.Press(answer));
+            question.buttons[i] = button;
+            question.captions[i] = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(270, 120), 38f, UiParts.Ink);
+        }
+        view.GameObject.SetActive(false);
+        return question;
     }
 }

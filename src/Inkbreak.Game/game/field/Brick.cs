@@ -51,6 +51,11 @@ public class Brick : Behaviour
     /// <summary>False once the brick is dying or replaced.</summary>
     internal bool TakesHits => !isAnimationPlaying && !isReplaced;
 
+    /// <summary>Balls that have struck this brick since it was placed (the editor's verdict shows bricks never struck).</summary>
+    public int HitsTaken { get; private set; }
+
+    internal void CountHit() => HitsTaken++;
+
     /// <summary>Waiting in the field's pool for reuse: out of play, though its object still exists.</summary>
     public bool IsParked { get; private set; }
 
@@ -128,6 +133,7 @@ public class Brick : Behaviour
         if (ReferenceEquals(ball, lastHitBall) && step == lastHitStep) return false;
         lastHitBall = ball;
         lastHitStep = step;
+        CountHit();
         return true;
     }
 
@@ -193,6 +199,7 @@ public class Brick : Behaviour
         isReplaced = false;
         lastHitBall = null;
         lastHitStep = -1;
+        HitsTaken = 0;
         isClose = true;
         OnReuse();
         if (anim is not null) anim.Enabled = true;

@@ -32,6 +32,9 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
     /// <summary>Each placed cell stands this much nearer the viewer than the one placed before it.</summary>
     public const float depthStep = 0.0001f;
 
+    /// <summary>Where a boss level places its boss.</summary>
+    public static readonly Vector2 BossPosition = new(0, 2);
+
     /// <summary>Level numbers (index + 1) that hold a boss.</summary>
     public static readonly IReadOnlyList<int> BossLevels = new[] { 10, 30, 60, 100 };
 
@@ -140,7 +143,7 @@ public sealed partial class BricksManager : SingleInstance<BricksManager>
                 World.Log.Error($"Level {CurrentLevel + 1} is a boss level without a boss template.");
                 return false;
             }
-            var bossObject = Instantiate(BossTemplates[bossIndex], new Vector2(0, 2));
+            var bossObject = Instantiate(BossTemplates[bossIndex], BossPosition);
             bossObject.Transform.Z = z;
             var boss = bossObject.GetComponent<Brick>();
             if (boss is null) return true;

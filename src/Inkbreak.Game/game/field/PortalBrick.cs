@@ -52,6 +52,7 @@ public sealed class PortalBrick : Brick
     public void ApplyCollisionLogic(Ball? ball)
     {
         if (ball?.Body is not { } body || isBallPassed || BricksManager.Require(this) is not { } field) return;
+        CountHit();
         PortalList.Clear();
         foreach (var portal in field.PortalBricks)
             if (portal != this) PortalList.Add(portal);

@@ -19,12 +19,16 @@ public sealed record ContentFault(string Key, string English)
     public static readonly ContentFault SecondInkLine = new("content_second_ink_line", "only one ink line may follow the grid");
     public static readonly ContentFault InkNotPositive = new("content_ink_not_positive", "the ink {0} is not above 0");
     public static readonly ContentFault UnknownCode = new("content_unknown_code", "code {0} places no brick");
+    public static readonly ContentFault UnknownBoss = new("content_unknown_boss", "there is no boss \"{0}\"; the bosses are {1}");
+    public static readonly ContentFault SecondBossLine = new("content_second_boss_line", "only one boss line may follow the grid");
+    public static readonly ContentFault BossGridCells =
+        new("content_boss_grid_cells", "a boss grid holds one cell, where its boss stands; this one has {0}");
 
     /// <summary>Every fault, so the localisation table can be checked against them.</summary>
     public static readonly IReadOnlyList<ContentFault> All =
     [
         Missing, NotAnInteger, TooManyRows, TooManyNumbers, Unreadable, NoGridEnd, SecondGrid, SecondInkLine,
-        InkNotPositive, UnknownCode,
+        InkNotPositive, UnknownCode, UnknownBoss, SecondBossLine, BossGridCells,
     ];
 
     /// <summary>The fault's text in the language <paramref name="template"/> is written in, its placeholders filled.</summary>

@@ -79,7 +79,8 @@ public partial class GUIManager
     {
         if (inkParText is null) return;
         var drawer = DrawLine.Instance;
-        if (drawer is null || drawer.startingInk <= 0f || !inkParData.TryGetValue(curLevel, out int par) || par <= 0)
+        int par = playingOneOff && oneOffStart!.Par is int own ? own : inkParData.GetValueOrDefault(curLevel);
+        if (drawer is null || drawer.startingInk <= 0f || par <= 0)
         {
             inkParText.Value = "";
             return;

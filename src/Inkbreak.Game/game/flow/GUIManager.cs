@@ -251,7 +251,8 @@ public partial class GUIManager : SingleInstance<GUIManager>
         isAdvancedClassMode = false;
         curLevel = oneOffIndex;
         var start = oneOffStart!;
-        OpenLevel(start.LevelNumber is null && start.Grid is { } grid ? GridLabel(grid.Name) : LevelLabel(advanced: false));
+        OpenLevel(start.Title is { } title ? GridLabel(title)
+            : start.LevelNumber is null && start.Grid is { } grid ? GridLabel(grid.Name) : LevelLabel(advanced: false));
     }
 
     // The bar beside the score holds about this many capitals.
