@@ -26,6 +26,7 @@ public sealed class DesktopInput : IDisposable
     /// <summary>Gives the world its next frame of input; a window without focus takes no presses.</summary>
     public void Poll(InputState input, bool windowActive)
     {
+        input.SetFocused(windowActive);
         queue.Deliver(input, windowActive);
 
         touches.Clear();

@@ -163,7 +163,6 @@ public sealed class InkbreakGame : XnaGame
     protected override void Update(XnaGameTime gameTime)
     {
         if (world is null || input is null) return;
-        world.App.SetFocused(IsActive);
         // Not before the first frame: MonoGame's run begins with a tick of its own before anything is drawn.
         if (drawnOnce) pacer.WaitForTick();
         int frames = stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);

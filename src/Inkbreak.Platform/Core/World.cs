@@ -151,6 +151,8 @@ public sealed class World
     {
         current = this;
         Tape?.OnFrame(Input);
+        // Focus is the frame's input, so a played tape's focus is the recorded one, whatever the window's is now.
+        App.SetFocused(Input.Focused);
 
         // 1. Input: the host has filled the snapshot; the interface takes presses that land on it.
         Ui.ProcessInput(Input);

@@ -9,10 +9,12 @@ namespace Inkbreak.Platform;
 public readonly record struct InputFrame(
     Vector2 Pointer, InputFrame.PointerFlags Flags, uint KeysDown, uint KeysHeld, string Typed, Touch[] Touches)
 {
+    /// <summary>The buttons' states, and whether the window had lost focus: a replay must pause where the play paused, and nowhere else.</summary>
     [Flags]
-    public enum PointerFlags : byte
+    public enum PointerFlags : ushort
     {
         None = 0, Down = 1, Held = 2, Up = 4, SecondaryDown = 8, SecondaryHeld = 16, SecondaryUp = 32, MiddleDown = 64, MiddleHeld = 128,
+        Unfocused = 256,
     }
 
     public bool SameAs(in InputFrame other) =>

@@ -26,6 +26,9 @@ public sealed class InputState
     /// <summary>Pointer position on screen, in pixels.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>Whether the window has the keyboard and pointer: input like the rest, so a recording holds it and a replay restores it.</summary>
+    public bool Focused { get; private set; } = true;
+
     /// <summary>True while the current press belongs to an interface widget.</summary>
     public bool PointerCapturedByUi { get; internal set; }
 
@@ -68,6 +71,8 @@ public sealed class InputState
     internal System.Text.StringBuilder TypedBuffer => typed;
 
     // Host side.
+    public void SetFocused(bool focused) => Focused = focused;
+
     public void SetPointer(Vector2 screenPosition, bool isDown)
     {
         MousePosition = screenPosition;
@@ -119,7 +124,8 @@ public sealed class InputState
         var flags = (rawDown ? InputFrame.PointerFlags.Down : 0) | (rawHeld ? InputFrame.PointerFlags.Held : 0)
             | (rawUp ? InputFrame.PointerFlags.Up : 0) | (secondaryDown ? InputFrame.PointerFlags.SecondaryDown : 0)
             | (secondaryHeld ? InputFrame.PointerFlags.SecondaryHeld : 0) | (secondaryUp ? InputFrame.PointerFlags.SecondaryUp : 0)
-            | (middleDown ? InputFrame.PointerFlags.MiddleDown : 0) | (middleHeld ? InputFrame.PointerFlags.MiddleHeld : 0);
+            | (middleDown ? InputFrame.PointerFlags.MiddleDown : 0) | (middleHeld ? InputFrame.PointerFlags.MiddleHeld : 0)
+            | (Focused ? 0 : InputFrame.PointerFlags.Unfocused);
         return new InputFrame(MousePosition, flags, Mask(down), Mask(held), typed.ToString(), touches.ToArray());
     }
 
@@ -135,6 +141,7 @@ public sealed class InputState
         secondaryUp = frame.Flags.HasFlag(InputFrame.PointerFlags.SecondaryUp);
         middleDown = frame.Flags.HasFlag(InputFrame.PointerFlags.MiddleDown);
         middleHeld = frame.Flags.HasFlag(InputFrame.PointerFlags.MiddleHeld);
+        Focused = !frame.Flags.HasFlag(InputFrame.PointerFlags.Unfocused);
         Unmask(frame.KeysDown, down);
         Unmask(frame.KeysHeld, held);
         typed.Clear().Append(frame.Typed);

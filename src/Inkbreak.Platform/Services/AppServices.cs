@@ -64,14 +64,14 @@ public sealed class AppServices
     /// <summary>For hosts: files were dropped onto the window.</summary>
     public void DropFiles(IReadOnlyList<string> paths) => FilesDropped?.Invoke(paths);
 
-    /// <summary>Whether the game's window has the keyboard and pointer; hosts report changes.</summary>
+    /// <summary>Whether the game's window has the keyboard and pointer, as the frame's input says (hosts set it there).</summary>
     public bool IsFocused { get; private set; } = true;
 
     /// <summary>Raised with the new state when the window gains or loses focus.</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>For hosts: the window gained or lost focus. Repeats of the same state are ignored.</summary>
-    public void SetFocused(bool focused)
+    /// <summary>The frame's input gained or lost focus; repeats of the same state are ignored.</summary>
+    internal void SetFocused(bool focused)
     {
         if (focused == IsFocused) return;
         IsFocused = focused;

@@ -68,10 +68,10 @@ public sealed class PauseAndQuitTests
         game.Click("ResumeButton");
         game.Host.Step(30);
 
-        game.World.App.SetFocused(false);
+        game.World.Input.SetFocused(false);
         game.Host.Step();
         AssertPaused(game);
-        game.World.App.SetFocused(true);
+        game.World.Input.SetFocused(true);
         game.Host.Step(30);
         AssertPaused(game);
     }
@@ -80,14 +80,14 @@ public sealed class PauseAndQuitTests
     public void Losing_focus_on_the_menu_or_under_the_continue_offer_changes_nothing()
     {
         var game = WholeGame.Start();
-        game.World.App.SetFocused(false);
+        game.World.Input.SetFocused(false);
         game.Host.Step();
         Assert.Equal(1f, game.World.Time.TimeScale);
-        game.World.App.SetFocused(true);
+        game.World.Input.SetFocused(true);
 
         game.Click("PlayButton");
         Gui.ShowContinueScreen();
-        game.World.App.SetFocused(false);
+        game.World.Input.SetFocused(false);
         game.Host.PressKey(Key.Escape);
         Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.False(Gui.pauseScreen.IsShown);
