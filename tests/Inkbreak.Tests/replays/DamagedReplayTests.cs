@@ -114,7 +114,7 @@ public sealed class DamagedReplayTests(Xunit.Abstractions.ITestOutputHelper outp
         { "screen overflow", Swap("screen 540 960", "screen 540 4294967296"), null, "is not a whole number" },
         { "pointer not a number", Swap("270 700 0 0 0 30", "NaN 700 0 0 0 30"), null, "the pointer's x \"NaN\" is not a number" },
         { "pointer infinite", Swap("270 700 0 0 0 30", "1e39 700 0 0 0 30"), null, "is not a number" },
-        { "unknown flags", Swap("270 700 0 0 0 30", "270 700 300 0 0 30"), null, "flags 300" },
+        { "unknown flags", Swap("270 700 0 0 0 30", "270 700 1024 0 0 30"), null, "flags 1024" },
         { "unknown keys", Swap("270 700 0 0 0 30", "270 700 0 4294967295 0 30"), null, "keys the game does not know" },
         { "short frame line", Swap("270 700 0 0 0 30", "270 700"), null, "at least 6 values" },
         { "bad touch", Swap(":0:200:600", ":9:200:600"), null, "phase 9 does not exist" },
