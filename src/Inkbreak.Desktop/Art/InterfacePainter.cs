@@ -96,6 +96,15 @@ public sealed class InterfacePainter : LookPainter
                 // A pill behind a world text; the text's plate colour tints it.
                 c.Fill(Shapes.RoundRect(o, half - new Vector2(1), MathF.Min(half.X, half.Y) - 1), Rgb.White);
                 return true;
+            case "focus":
+                {
+                    // Gold on a dark rim, so it reads over light and dark faces alike; round like the buttons.
+                    float t = Math.Clamp(s * 0.06f, 3f, 7f);
+                    var ring = Shapes.RoundRect(o, half - new Vector2(t), MathF.Max(0f, s * 0.4f - t));
+                    c.Stroke(ring, t * 2f, Rgb.Alpha(Rgb.Black, 0.7f));
+                    c.Stroke(ring, t, Rgb.Hex(0xFFC93C));
+                    return true;
+                }
             case "dim":
                 // Plain white: the widget's colour says how dark the dimming is.
                 c.Fill(Shapes.RoundRect(o, half + new Vector2(4), 0), Rgb.White);

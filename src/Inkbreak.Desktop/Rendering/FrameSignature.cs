@@ -21,6 +21,7 @@ public sealed class FrameSignature
         Add(screen.Width);
         Add(screen.Height);
         Add(caretOn ? 1 : 0);
+        AddIdentity(world.Ui.FocusRing);
         AddInterface(interfaceItems);
         if (!worldHidden) AddWorld(world);
         return hash;

@@ -54,6 +54,8 @@ public sealed class UiDrawer
         if (items.Count == 0) return;
         var caretFor = world.Ui.FocusedField?.TextComponent;
         var viewport = world.Screen.Viewport;
+        var ringFor = world.Ui.FocusRing;
+        int ringAt = -1;
         Begin(clip);
         for (int i = 0; i < items.Count; i++)
         {
@@ -68,14 +70,34 @@ public sealed class UiDrawer
                 }
                 continue;
             }
+            if (item.Widget == ringFor) ringAt = i;
             switch (item.Widget)
             {
                 case Image image: DrawImage(image, item, clip); break;
                 case Text label: DrawText(label, item, caretOn && label == caretFor); break;
             }
         }
+        // Over everything: the focused selectable is on top, but its neighbours may reach into the ring.
+        if (ringAt >= 0) DrawFocusRing(items[ringAt]);
         batch.End();
     }
+
+    /// <summary>The keyboard's focus: a ring a little outside the selectable, following its view's animation.</summary>
+    private void DrawFocusRing(in UiDrawItem item)
+    {
+        var shown = item.Canvas.CanvasToScreen(item.Rect);
+        var resting = item.Canvas.CanvasToScreen(item.LayoutRect);
+        float pad = MathF.Max(4f, MathF.Min(resting.Width, resting.Height) * 0.08f);
+        var look = art.Get(FocusRingLook, resting.Width + 2 * pad, resting.Height + 2 * pad);
+        float k = shown.Width / resting.Width;
+        var dest = new Xna.Rectangle(
+            (int)MathF.Round(shown.X - (pad + look.MarginX) * k), (int)MathF.Round(shown.Y - (pad + look.MarginY) * k),
+            (int)MathF.Round(look.Source.Width * k), (int)MathF.Round(look.Source.Height * k));
+        batch.Draw(look.Texture, dest, look.Source, XnaConvert.Premultiplied(Inkbreak.Platform.Color.White, item.Alpha));
+    }
+
+    /// <summary>The art kit's picture of the focus ring (the game has no look of its own for it).</summary>
+    public const string FocusRingLook = "ui/focus";
 
     private void Begin(RasterizerState clip) =>
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip);

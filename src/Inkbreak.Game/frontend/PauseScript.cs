@@ -6,7 +6,8 @@ namespace Inkbreak.Game.Frontend;
 
 /// <summary>
 /// The pause button of a level: stops and restarts game time, swaps its icon, opens the pause view and pauses
-/// the music. The back key (Escape) and P pause but never resume, and so does the window losing focus.
+/// the music. The back key (Escape), P and the window losing focus pause; P resumes from the pause view, as its
+/// resume control does (which Enter and Escape press).
 /// </summary>
 public sealed class PauseScript : Behaviour
 {
@@ -35,6 +36,14 @@ public sealed class PauseScript : Behaviour
     {
         var input = World.Input;
         if ((input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) && CanPause) PauseAndPlay();
+        else if (input.GetKeyDown(Key.P) && pauseView is { IsShown: true } && World.Time.TimeScale == 0f) Resume();
+    }
+
+    /// <summary>What the pause view's resume control does: the view goes and the game runs on.</summary>
+    public void Resume()
+    {
+        pauseView?.Hide();
+        PauseAndPlay();
     }
 
     public void PauseAndPlay()

@@ -64,6 +64,11 @@ public sealed class InputState
     public Touch GetTouch(int index) => touches[index];
 
     public bool GetKeyDown(Key key) => down.Contains(key);
+
+    internal bool AnyKeyDown => down.Count > 0;
+
+    /// <summary>Takes a key's press from this frame: the interface answered it, so the game does not as well.</summary>
+    internal void Consume(Key key) => down.Remove(key);
     public bool GetKey(Key key) => held.Contains(key);
 
     /// <summary>Text typed this frame, for text inputs.</summary>

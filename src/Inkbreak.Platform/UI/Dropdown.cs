@@ -52,6 +52,7 @@ public sealed class Dropdown : Selectable
     {
         if (list is not null || !IsActiveAndEnabled) return;
         list = DropdownList.Build(this);
+        World.Ui.OpenDropdown = this;
     }
 
     public void Collapse()
@@ -59,6 +60,7 @@ public sealed class Dropdown : Selectable
         if (list is null) return;
         var closing = list;
         list = null;
+        if (World.Ui.OpenDropdown == this) World.Ui.OpenDropdown = null;
         closing.SetActive(false);
         World.Destroy(closing);
     }

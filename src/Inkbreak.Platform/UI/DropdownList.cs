@@ -20,7 +20,7 @@ internal static class DropdownList
         canvas.SortingOrder = (owner?.SortingOrder ?? 0) + SortingOrderAbove;
         if (owner is not null) canvas.ReferenceResolution = owner.ReferenceResolution;
 
-        var blocker = new GameObject(world, "Blocker", root.Transform).AddComponent(new Dismiss(dropdown.Collapse));
+        var blocker = new GameObject(world, "Blocker", root.Transform).AddComponent(new Dismiss(dropdown.Collapse) { IsCancel = true, Navigable = false });
         blocker.StretchToParent();
 
         var own = dropdown.CanvasRect;
@@ -39,6 +39,7 @@ internal static class DropdownList
             image.Size = size;
             var button = row.AddComponent<Button>();
             button.Size = size;
+            button.IsDefault = i == dropdown.Value;
             int index = i;
             button.Clicked += () => dropdown.ChooseFromList(index);
             row.Transform.LocalPosition = centre;

@@ -55,7 +55,10 @@ public sealed class InputField : Selectable
         }
         if (input.GetKeyDown(Key.Backspace) && next.Length > 0) next = next[..^1];
         if (!ReferenceEquals(next, value)) Value = next;
-        if (input.GetKeyDown(Key.Enter)) World.Ui.EndEditing();
+        if (!input.GetKeyDown(Key.Enter)) return;
+        // The edit's end is Enter's whole answer: nothing else presses a button with it.
+        input.Consume(Key.Enter);
+        World.Ui.EndEditing();
     }
 
     internal void RaiseEndEdit() => EndEdit?.Invoke(value);

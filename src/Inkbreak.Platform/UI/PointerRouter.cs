@@ -92,14 +92,14 @@ internal sealed class PointerRouter
     {
         ui.BuildDrawList();
         var hit = ui.Raycast(position);
-        var target = hit is null ? null : FindUp<Selectable>(hit.GameObject);
+        var target = hit is null ? null : UiSystem.FindUp<Selectable>(hit.GameObject);
         if (ui.FocusedField is { } field && target != field) ui.EndEditing();
         if (hit is null) return;
         input.PointerCapturedByUi = true;
         source = from;
         pressPosition = lastPosition = position;
         clickTarget = target;
-        dragHandler = FindUp<IDragHandler>(hit.GameObject);
+        dragHandler = UiSystem.FindUp<IDragHandler>(hit.GameObject);
         dragging = false;
     }
 
@@ -141,7 +141,7 @@ internal sealed class PointerRouter
         if (target is null) return;
         ui.BuildDrawList();
         var hit = ui.Raycast(position);
-        if (hit is not null && FindUp<Selectable>(hit.GameObject) == target) Guard(target.OnPointerClick);
+        if (hit is not null && UiSystem.FindUp<Selectable>(hit.GameObject) == target) Guard(target.OnPointerClick);
     }
 
     private enum DragPhase { Begin, Drag, End }
@@ -161,16 +161,4 @@ internal sealed class PointerRouter
     }
 
     private static bool Alive(IDragHandler handler) => handler is not Component c || c.IsActiveAndEnabled;
-
-    /// <summary>The first enabled component of the kind on the object or its parents.</summary>
-    private static T? FindUp<T>(GameObject obj) where T : class
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.GameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T found && comps[i].Enabled && !comps[i].Destroyed) return found;
-        }
-        return null;
-    }
 }

@@ -33,11 +33,13 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> drawList = new();
     private readonly List<ScreenView> animating = new();
     private readonly PointerRouter router;
+    private readonly KeyboardNavigator keyboard;
 
     internal UiSystem(World world)
     {
         this.world = world;
         router = new PointerRouter(this, world.Log);
+        keyboard = new KeyboardNavigator(this, world);
     }
 
     /// <summary>Silences the sounds the interface plays itself (clicks).</summary>
@@ -51,6 +53,21 @@ public sealed class UiSystem
 
     /// <summary>The text input taking typed text, if any.</summary>
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>The dropdown whose list is open, if any.</summary>
+    public Dropdown? OpenDropdown { get; internal set; }
+
+    /// <summary>The selectable the keyboard's focus is on, whether shown or not.</summary>
+    public Selectable? KeyboardFocus => keyboard.Focused;
+
+    /// <summary>The selectable to draw the focus ring around: the focus, once the keyboard has been used.</summary>
+    public Selectable? FocusRing => keyboard.Visible && keyboard.Focused is { Exists: true, IsActiveAndEnabled: true } f ? f : null;
+
+    /// <summary>Moves the keyboard's focus (a page turned, a view opened with a first answer of its own).</summary>
+    public void SetKeyboardFocus(Selectable? selectable) => keyboard.SetFocus(selectable);
+
+    /// <summary>Moves the keyboard's focus to the default answer under <paramref name="scope"/>, or its first selectable.</summary>
+    public void FocusInto(GameObject scope) => keyboard.FocusInto(scope);
 
     /// <summary>The enabled canvases of active objects, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -94,7 +111,10 @@ public sealed class UiSystem
     {
         if (FocusedField is { } field) field.TakeTyping(input);
         router.Process(input);
+        keyboard.Process(input);
     }
+
+    internal void Guard(Action action) => router.Guard(action);
 
     internal void Advance(float realDelta)
     {
@@ -209,6 +229,18 @@ public sealed class UiSystem
             }
             canvases[j + 1] = c;
         }
+    }
+
+    /// <summary>The first enabled component of the kind on the object or its parents.</summary>
+    internal static T? FindUp<T>(GameObject obj) where T : class
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T found && comps[i].Enabled && !comps[i].Destroyed) return found;
+        }
+        return null;
     }
 
     /// <summary>Nested screen-view scales as one: p ↦ Factor·p + Offset.</summary>

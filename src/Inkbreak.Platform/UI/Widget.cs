@@ -96,10 +96,22 @@ public abstract class Widget : Component
     }
 }
 
-/// <summary>A widget the player can click: the press and the release must both land on it.</summary>
+/// <summary>
+/// A widget the player can click (the press and the release must both land on it) or reach from the keyboard:
+/// Tab and the arrow keys move the focus over the selectables on top, Enter presses the focused one.
+/// </summary>
 public abstract class Selectable : Widget
 {
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The answer Enter gives while it is on top and the focus has not been moved elsewhere.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>The answer Escape gives while it is on top (back, no, close, resume).</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>Whether Tab and the arrow keys stop on it.</summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>A completed click from the pointer.</summary>
     internal abstract void OnPointerClick();

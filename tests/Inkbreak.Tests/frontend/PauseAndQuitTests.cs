@@ -38,18 +38,20 @@ public sealed class PauseAndQuitTests
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
-    public void A_pause_key_pauses_a_second_does_nothing_and_resume_carries_on(Key key)
+    public void A_pause_key_pauses_and_pressed_again_resumes_as_the_resume_control_does(Key key)
     {
         var game = Playing();
         Assert.Equal(Looks.Pause, PauseIcon(game));
 
         game.Host.PressKey(key);
         AssertPaused(game);
-        game.Host.PressKey(key);
-        game.Host.Step(30);
-        AssertPaused(game);
-
         game.Click("ResumeButton");
+        game.Host.Step(30);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+
+        game.Host.PressKey(key);
+        AssertPaused(game);
+        game.Host.PressKey(key);
         game.Host.Step(30);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.False(Gui.isPaused);
@@ -88,7 +90,7 @@ public sealed class PauseAndQuitTests
         game.Click("PlayButton");
         Gui.ShowContinueScreen();
         game.World.Input.SetFocused(false);
-        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
         Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.False(Gui.pauseScreen.IsShown);
         Assert.True(Gui.continueScreen.IsShown);

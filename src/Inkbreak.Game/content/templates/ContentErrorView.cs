@@ -21,8 +21,10 @@ internal static class ContentErrorView
         UiParts.Label(panel, "Text", new Vector2(0, 150), new Vector2(860, 120), UiParts.BodySize, UiParts.Ink, "content_error_text");
         script.whereText = UiParts.Label(panel, WhereTextName, new Vector2(0, 30), new Vector2(860, 80), UiParts.CaptionSize, UiParts.Gold);
         script.reasonText = UiParts.Label(panel, ReasonTextName, new Vector2(0, -70), new Vector2(860, 120), UiParts.BodySize, UiParts.Ink);
-        UiParts.Button(panel, QuitButtonName, new Vector2(0, -250), new Vector2(700, 150), Looks.ButtonFace, Color.White,
+        // Nothing can go on from here: Enter and Escape both quit.
+        var quit = UiParts.Button(panel, QuitButtonName, new Vector2(0, -250), new Vector2(700, 150), Looks.ButtonFace, Color.White,
             "content_error_quit", script.Quit, captionSize: 50f);
+        quit.IsDefault = quit.IsCancel = true;
         return script;
     }
 }

@@ -274,8 +274,9 @@ internal static class EditorLayout
         for (int i = 0; i < HelpLines; i++)
             UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 345 - i * 70), new Vector2(980, 66), 30f, UiParts.Ink,
                 "editor_help_" + (i + 1));
-        UiParts.Button(panel, "HelpClose", new Vector2(0, -440), new Vector2(420, 100), Looks.ButtonPrimary, Color.White,
+        var close = UiParts.Button(panel, "HelpClose", new Vector2(0, -440), new Vector2(420, 100), Looks.ButtonPrimary, Color.White,
             "common_close", editor.ToggleHelp, captionSize: 46f);
+        close.IsDefault = close.IsCancel = true;
         view.GameObject.SetActive(false);
         return view;
     }

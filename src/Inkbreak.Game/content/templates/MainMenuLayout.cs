@@ -32,13 +32,16 @@ internal static class MainMenuLayout
         links.MenuMusic = menu.AddComponent<MainMenuScript>();
         Backdrop(menu);
         var (swiper, pages) = MenuPages.Strip(menu, canvas);
+        var keys = menu.AddComponent<MenuPageKeys>();
+        keys.swiper = swiper;
+        keys.pages = pages;
         var play = pages[1];
         UiParts.Image(play, "Logo", new Vector2(0, 540), new Vector2(820, 400), Looks.Logo, Color.White);
         LevelBlock(play);
         UiParts.Button(play, PlayButtonName, new Vector2(0, -130), new Vector2(640, 190), Looks.ButtonPrimary, Color.White,
-            "menu_play", () => links.Gui.StartLevel(false), captionSize: 88f);
+            "menu_play", () => links.Gui.StartLevel(false), captionSize: 88f).IsDefault = true;
         Settings(play);
-        MenuPages.Chooser(pages[0], swiper);
+        MenuPages.Chooser(pages[0], keys);
         MyLevelsLayout.Build(pages[0], links);
         MenuPages.About(pages[2]);
         MenuPages.Tabs(menu, swiper);

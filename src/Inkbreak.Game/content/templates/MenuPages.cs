@@ -61,7 +61,7 @@ internal static class MenuPages
     }
 
     /// <summary>Page 1: type a level number and play that level once.</summary>
-    public static void Chooser(GameObject page, PageSwiper swiper)
+    public static void Chooser(GameObject page, MenuPageKeys pages)
     {
         UiParts.Label(page, "Title", new Vector2(0, 560), new Vector2(960, 100), UiParts.TitleSize, UiParts.Gold, "menu_choose_level");
         var card = UiParts.Image(page, "Card", new Vector2(0, 80), new Vector2(900, 760), Looks.Panel, UiParts.PanelFace).GameObject;
@@ -70,6 +70,8 @@ internal static class MenuPages
         var box = UiParts.Image(card, LevelFieldName, new Vector2(0, 170), new Vector2(420, 170), Looks.Panel, UiParts.Slate);
         var field = UiParts.Add<InputField>(box.GameObject, box.Size);
         field.CharacterLimit = 3;
+        // The page's first answer from the keyboard is a number to type.
+        field.IsDefault = true;
         field.TextComponent = UiParts.Label(box.GameObject, "Value", Vector2.Zero, box.Size, 120f, UiParts.Ink);
         var placeholder = UiParts.Label(box.GameObject, "Placeholder", Vector2.Zero, box.Size, 60f, UiParts.Ink.WithAlpha(0.6f),
             "chooser_placeholder");
@@ -80,8 +82,12 @@ internal static class MenuPages
         chooser.textField = box.GameObject;
         chooser.messageText = UiParts.Label(card, ChooserMessageName, new Vector2(0, -290), new Vector2(820, 110), UiParts.BodySize,
             UiParts.Gold);
-        field.EndEdit += _ => chooser.SetLevel();
-        chooser.Chosen += () => swiper.SetPageByButtonClick(2);
+        // An edit left empty (the focus only passing through) says nothing.
+        field.EndEdit += typed =>
+        {
+            if (typed.Length > 0) chooser.SetLevel();
+        };
+        chooser.Chosen += () => pages.Turn(2);
         UiParts.Button(card, GoButtonName, new Vector2(0, -140), new Vector2(460, 150), Looks.ButtonPrimary, Color.White,
             "menu_go", chooser.SetLevel);
     }

@@ -50,8 +50,8 @@ internal static class OutcomeViews
         var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(85, -65), new Vector2(200, 120), 90f, UiParts.Ink,
             alignment: TextAlignment.Left);
         var inkPar = UiParts.Label(panel, InkParTextName, new Vector2(0, -200), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow);
-        Pair(panel, -420, (WinMenuButtonName, "common_menu", links.BackToMenu),
-            (NextButtonName, "win_next", () => links.Gui.StartLevel(false)));
+        Answers(Pair(panel, -420, (WinMenuButtonName, "common_menu", links.BackToMenu),
+            (NextButtonName, "win_next", () => links.Gui.StartLevel(false))), enter: 1, escape: 0);
         return (view, grade, reward, inkPar);
     }
 
@@ -61,8 +61,8 @@ internal static class OutcomeViews
         Title(panel, 270, "lose_title", UiParts.Danger);
         UiParts.Image(panel, "Marker", new Vector2(0, 80), new Vector2(190, 190), Looks.MarkerIcon, Color.White.WithAlpha(0.5f));
         Body(panel, -80, "lose_text");
-        Pair(panel, -250, (LoseMenuButtonName, "common_menu", links.BackToMenu),
-            (TryAgainButtonName, "lose_try_again", () => links.Gui.StartLevel(true)));
+        Answers(Pair(panel, -250, (LoseMenuButtonName, "common_menu", links.BackToMenu),
+            (TryAgainButtonName, "lose_try_again", () => links.Gui.StartLevel(true))), enter: 1, escape: 0);
         return view;
     }
 
@@ -76,11 +76,12 @@ internal static class OutcomeViews
             alignment: TextAlignment.Left);
         cost.GameObject.AddComponent<StarCostTextScript>();
         Balance(panel, -40, ContinueBalanceTextName);
-        var yes = UiParts.Button(panel, ContinueButtonName, new Vector2(0, -180), WideButton, Looks.ButtonPrimary, Color.White,
+        UiParts.Button(panel, ContinueButtonName, new Vector2(0, -180), WideButton, Looks.ButtonPrimary, Color.White,
             "continue_yes", links.Continue);
-        yes.GameObject.AddComponent<EnterPressesButton>();
-        UiParts.Button(panel, DeclineButtonName, new Vector2(0, -350), WideButton, Looks.ButtonFace, Color.White,
+        // Enter never spends stars: it declines, as Escape does; paying takes the focus moved onto CONTINUE.
+        var no = UiParts.Button(panel, DeclineButtonName, new Vector2(0, -350), WideButton, Looks.ButtonFace, Color.White,
             "continue_no", () => links.Gui.DontContinueButton(), captionSize: 48f);
+        no.IsDefault = no.IsCancel = true;
         return view;
     }
 
@@ -97,8 +98,8 @@ internal static class OutcomeViews
         var message = UiParts.Label(panel, StoreMessageName, new Vector2(0, -185), new Vector2(860, 70), UiParts.BodySize, UiParts.Gold)
             .GameObject.AddComponent<LocalisedMessage>();
         links.StoreMessage = message;
-        Pair(panel, -345, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
-            (BuyMarkerButtonName, "store_buy", links.BuyMarker));
+        Answers(Pair(panel, -345, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
+            (BuyMarkerButtonName, "store_buy", links.BuyMarker)), enter: 0, escape: 0);
         return view;
     }
 
@@ -112,8 +113,8 @@ internal static class OutcomeViews
         UiParts.Label(panel, "NextCaption", new Vector2(0, -60), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow, "marker_next");
         var timer = UiParts.Label(panel, NoMarkersTimerName, new Vector2(0, -140), new Vector2(400, 100), 80f, UiParts.Gold);
         timer.GameObject.AddComponent<TextLocaliserUIForTimer>().key = "marker_full";
-        Pair(panel, -320, (NoMarkersCloseButtonName, "common_close", () => links.NoMarkers.Hide()),
-            (NoMarkersStoreButtonName, "menu_store", () => links.Store.Show()));
+        Answers(Pair(panel, -320, (NoMarkersCloseButtonName, "common_close", () => links.NoMarkers.Hide()),
+            (NoMarkersStoreButtonName, "menu_store", () => links.Store.Show())), enter: 0, escape: 0);
         return view;
     }
 
@@ -134,12 +135,19 @@ internal static class OutcomeViews
         UiParts.Label(panel, "Text", new Vector2(0, y), new Vector2(860, 120), UiParts.BodySize, UiParts.Ink, key);
 
     /// <summary>A secondary button on the left and the primary one on the right.</summary>
-    private static void Pair(GameObject panel, float y, (string Name, string Key, Action Click) secondary,
-        (string Name, string Key, Action Click) primary)
-    {
+    private static Button[] Pair(GameObject panel, float y, (string Name, string Key, Action Click) secondary,
+        (string Name, string Key, Action Click) primary) =>
+    [
         UiParts.Button(panel, secondary.Name, new Vector2(-200, y), HalfButton, Looks.ButtonFace, Color.White, secondary.Key,
-            secondary.Click, captionSize: 50f);
+            secondary.Click, captionSize: 50f),
         UiParts.Button(panel, primary.Name, new Vector2(200, y), HalfButton, Looks.ButtonPrimary, Color.White, primary.Key,
-            primary.Click, captionSize: 50f);
+            primary.Click, captionSize: 50f),
+    ];
+
+    /// <summary>Which of a view's buttons Enter and Escape press (see the README's table of views and keys).</summary>
+    private static void Answers(Button[] buttons, int enter, int escape)
+    {
+        buttons[enter].IsDefault = true;
+        buttons[escape].IsCancel = true;
     }
 }

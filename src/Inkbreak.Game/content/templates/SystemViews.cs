@@ -29,7 +29,7 @@ internal static class SystemViews
             view.Hide();
             resumer.EventInvoker();
         };
-        resume.GameObject.AddComponent<EnterPressesButton>();
+        resume.IsDefault = resume.IsCancel = true;
         UiParts.Button(panel, PauseMenuButtonName, new Vector2(0, -250), WideButton, Looks.ButtonFace, Color.White,
             "common_menu", links.LeaveLevel, captionSize: 50f);
         return view;
@@ -41,8 +41,9 @@ internal static class SystemViews
         var quit = canvas.CreateChild("QuitManager").AddComponent<QuitManager>();
         UiParts.Label(panel, "Title", new Vector2(0, 200), new Vector2(860, 100), UiParts.TitleSize, UiParts.Gold, "quit_title");
         UiParts.Label(panel, "Text", new Vector2(0, 60), new Vector2(860, 120), UiParts.BodySize, UiParts.Ink, "quit_text");
-        UiParts.Button(panel, QuitNoButtonName, new Vector2(-200, -170), new Vector2(370, 150), Looks.ButtonPrimary, Color.White,
-            "quit_no", quit.HideQuitScreen, captionSize: 50f).GameObject.AddComponent<EnterPressesButton>();
+        var no = UiParts.Button(panel, QuitNoButtonName, new Vector2(-200, -170), new Vector2(370, 150), Looks.ButtonPrimary, Color.White,
+            "quit_no", quit.HideQuitScreen, captionSize: 50f);
+        no.IsDefault = no.IsCancel = true;
         UiParts.Button(panel, QuitYesButtonName, new Vector2(200, -170), new Vector2(370, 150), Looks.ButtonFace, Color.White,
             "quit_yes", quit.QuitGame, captionSize: 50f);
         return (view, quit);

@@ -50,11 +50,12 @@ internal static class TutorialContent
         var (nextAt, nextSize) = clip.IsLast ? (new Vector2(0, -490), new Vector2(560, 140)) : (new Vector2(200, -490), new Vector2(400, 140));
         var button = UiParts.Button(panel, ButtonName, nextAt, nextSize, Looks.ButtonPrimary, Color.White,
             clip.IsLast ? "tutorial_got_it" : "tutorial_next", () => script.NextButtonFunction(clip.IsLast));
-        button.GameObject.AddComponent<EnterPressesButton>();
-        script.button = button;
+        // Enter goes on, Escape skips the rest (on the last clip, where going on ends the tutorial, both do).
+        button.IsDefault = true;
+        button.IsCancel = clip.IsLast;
         if (!clip.IsLast)
             UiParts.Button(panel, SkipButtonName, new Vector2(-220, -490), new Vector2(340, 140), Looks.ButtonFace, Color.White,
-                "tutorial_skip", script.SkipButtonFunction, captionSize: 50f);
+                "tutorial_skip", script.SkipButtonFunction, captionSize: 50f).IsCancel = true;
     });
 
     private static Widget Actor(GameObject stage, ClipActor actor)

@@ -64,31 +64,22 @@ public sealed class PageSwiper : Behaviour, IDragHandler
 
     public void SetPageByButtonClick(int pageNum)
     {
-        float w = PageWidth;
-        switch (pageNum)
+        if (pageNum is < 1 or > 3) return;
+        ShowPage(pageNum);
+        if (pageNum == 3 && ++backdoorCounter >= BackdoorPresses)
         {
-            case 1:
-                currentPage = 1;
-                panelLocation = new Vector2(w, 0);
-                backdoorCounter = 0;
-                break;
-            case 2:
-                currentPage = 2;
-                panelLocation = Vector2.Zero;
-                backdoorCounter = 0;
-                break;
-            case 3:
-                currentPage = 3;
-                panelLocation = new Vector2(-w, 0);
-                if (++backdoorCounter >= BackdoorPresses)
-                {
-                    GUIManager.Instance!.IncreaseStarAmount(BackdoorStars);
-                    backdoorCounter = 0;
-                }
-                break;
-            default:
-                return;
+            GUIManager.Instance!.IncreaseStarAmount(BackdoorStars);
+            backdoorCounter = 0;
         }
+    }
+
+    /// <summary>Moves to a page (1 to 3); only the page-3 button's own presses count towards its twenty.</summary>
+    public void ShowPage(int pageNum)
+    {
+        if (pageNum is < 1 or > 3) return;
+        if (pageNum != 3) backdoorCounter = 0;
+        currentPage = pageNum;
+        panelLocation = new Vector2((2 - pageNum) * PageWidth, 0);
         StartCoroutine(SmoothMove(Transform.LocalPosition, panelLocation, easing));
     }
 

@@ -10,19 +10,7 @@ public sealed class TutorialButtonScript : Behaviour
 {
     public string destroyTag = TutorialManager.ManagerTag;
 
-    /// <summary>The clip's own button: Escape skips only while nothing covers it.</summary>
-    public Button? button;
-
     private readonly List<GameObject> tagged = [];
-
-    // A clip is made after the level's pause button, so the button has already seen this Escape (and, with
-    // game time stopped under the clip, let it be) when the skip lets time run again.
-    protected override void Update()
-    {
-        if (!World.Input.GetKeyDown(Key.Escape) || button is null) return;
-        var centre = World.Screen.CanvasToScreen(button.CanvasRect.Center);
-        if (World.Ui.WidgetAt(centre) is { } top && top.GameObject == button.GameObject) SkipButtonFunction();
-    }
 
     public void NextButtonFunction(bool isLastTutorial)
     {
