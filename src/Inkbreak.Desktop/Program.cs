@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToStarter();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {

@@ -132,6 +132,7 @@ public sealed class InkbreakGame : XnaGame
         world.App.FolderOpener = OpenUrl;
         world.App.Clipboard = new SystemClipboard();
         Window.FileDrop += (_, e) => world.App.DropFiles(e.Files);
+        WindowIcon.Set(Window.Handle, world.Log.Warning);
         input = new DesktopInput();
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
