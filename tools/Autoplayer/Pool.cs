@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Inkbreak.Autoplayer;
 
 /// <summary>
-/// Runs jobs as worlds on threads of this process, each thread taking the next job as soon as it is free: every
-/// world owns its whole game, so plays side by side never meet.
+/// Runs jobs on worker processes, each taking the next job as soon as it is free: measured against threads of one
+/// process, a batch of plays runs about three times as fast (see <see cref="Worker"/>).
 /// </summary>
 public static class Pool
 {
@@ -20,20 +21,56 @@ public static class Pool
         {
             var thread = new Thread(() =>
             {
-                try
-                {
-                    while (queue.TryDequeue(out var job)) results.Add(LevelSession.TryPlay(job, replays));
-                }
+                try { Feed(queue, results, replays); }
                 finally
                 {
                     if (Interlocked.Decrement(ref running) == 0) results.CompleteAdding();
                 }
             })
-            { IsBackground = true, Name = "Autoplayer" };
+            { IsBackground = true };
             thread.Start();
             threads.Add(thread);
         }
         foreach (var r in results.GetConsumingEnumerable()) yield return r;
         foreach (var t in threads) t.Join();
+    }
+
+    private static void Feed(ConcurrentQueue<Job> queue, BlockingCollection<RunResult> results, string? replays)
+    {
+        using var process = Start(replays);
+        while (queue.TryDequeue(out var job))
+        {
+            process.StandardInput.WriteLine(job.ToLine());
+            process.StandardInput.Flush();
+            string? line = process.StandardOutput.ReadLine();
+            if (line is null)
+            {
+                results.Add(new RunResult(job, "error", 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
+                return;
+            }
+            var parsed = RunResult.ParseCsv(line);
+            results.Add(parsed with { Job = job });
+        }
+        process.StandardInput.Close();
+        process.WaitForExit();
+    }
+
+    private static Process Start(string? replays)
+    {
+        string dll = typeof(Pool).Assembly.Location;
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(Worker.Flag);
+        if (replays is not null)
+        {
+            info.ArgumentList.Add(Worker.ReplaysFlag);
+            info.ArgumentList.Add(Path.GetFullPath(replays));
+        }
+        return Process.Start(info) ?? throw new InvalidOperationException("Could not start a worker process.");
     }
 }

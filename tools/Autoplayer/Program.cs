@@ -2,6 +2,13 @@ using System.Globalization;
 using Inkbreak.Autoplayer;
 
 // autoplayer --levels 1-100 --seeds 20 --skill mid [--hard] [--jobs N] [--continues K] [--out FILE]
+// autoplayer --worker     (reads jobs from stdin, writes one result line per job; the pool starts these)
+if (args.Contains(Worker.Flag))
+{
+    int at = Array.IndexOf(args, Worker.ReplaysFlag);
+    Worker.Serve(Console.In, Console.Out, at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
+    return 0;
+}
 // autoplayer --verdict FILE   (the editor's verdict on a grid file, as the editor runs it, with its wall time)
 if (args.Length == 2 && args[0] == "--verdict")
 {

@@ -70,7 +70,7 @@ public static class Document
         md.AppendLine();
         long frames = runs.Sum(r => r.Frames);
         double sim = runs.Sum(r => r.WallSeconds);
-        md.AppendLine(Inv($"- Run on {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC: {runs.Count} plays, {frames:N0} frames ({frames / 60.0 / 3600.0:0.0} hours of game time) in {took.TotalMinutes:0.0} minutes on {o.Workers} threads (one core each) of a {Environment.ProcessorCount}-core machine shared with other work."));
+        md.AppendLine(Inv($"- Run on {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC: {runs.Count} plays, {frames:N0} frames ({frames / 60.0 / 3600.0:0.0} hours of game time) in {took.TotalMinutes:0.0} minutes on {o.Workers} worker processes (one core each) of a {Environment.ProcessorCount}-core machine shared with other work."));
         md.AppendLine(Inv($"- Simulation speed: {frames / sim:N0} frames per second per core, {frames / sim / 60.0:N0}× real time (level start-up not counted)."));
         if (o.Kinds.Length > 0) md.AppendLine($"- What the game held when this ran: {o.Kinds}");
         md.AppendLine(Inv($"- Each play ends at a win, at a continue declined after {MaxContinues} paid ones, or after {LevelSession.TimeLimitSeconds / 60f:0} minutes of game time (counted as lost)."));
