@@ -10,6 +10,9 @@ namespace Inkbreak.Game;
 /// </summary>
 public abstract class SingleInstance<T> : Behaviour where T : SingleInstance<T>
 {
+    // Looked up many times a frame: the slot number is kept, not found again each time.
+    private static readonly int Slot = ServiceSlots.SlotFor<T>();
+
     /// <summary>
     /// The manager of the world running on this thread. Null when that world has none, and when no world has run
     /// on this thread yet (no game, so no manager).
@@ -17,7 +20,7 @@ public abstract class SingleInstance<T> : Behaviour where T : SingleInstance<T>
     public static T? Instance => World.Current is { } world ? In(world) : null;
 
     /// <summary>The manager of the given world, for code that holds two worlds at once.</summary>
-    public static T? In(World world) => world.Services.Get<T>() is { Exists: true } live ? live : null;
+    public static T? In(World world) => world.Services.Get<T>(Slot) is { Exists: true } live ? live : null;
 
     /// <summary>
     /// The manager for a caller that cannot do its work without one: a missing manager is an error, logged once
@@ -35,7 +38,7 @@ public abstract class SingleInstance<T> : Behaviour where T : SingleInstance<T>
     }
 
     /// <summary>Whether this copy claimed the instance (also while it is being destroyed).</summary>
-    protected bool IsInstance => World.Services.Get<T>() == this;
+    protected bool IsInstance => World.Services.Get<T>(Slot) == this;
 
     /// <summary>A manager with more to do on awake calls <see cref="Claim"/> first and stops when it is false.</summary>
     protected override void Awake() => Claim();

@@ -8,11 +8,13 @@ public sealed class ServiceSlots
 {
     private object?[] slots = new object?[32];
 
-    public T? Get<T>() where T : class
-    {
-        int id = SlotOf<T>.Id;
-        return id < slots.Length ? (T?)slots[id] : null;
-    }
+    public T? Get<T>() where T : class => Get<T>(SlotOf<T>.Id);
+
+    /// <summary>The slot number of a type, the same in every world; a caller on a hot path keeps it.</summary>
+    public static int SlotFor<T>() where T : class => SlotOf<T>.Id;
+
+    /// <summary>The value in a slot numbered by <see cref="SlotFor{T}"/>.</summary>
+    public T? Get<T>(int slot) where T : class => slot < slots.Length ? (T?)slots[slot] : null;
 
     public void Set<T>(T? value) where T : class
     {
