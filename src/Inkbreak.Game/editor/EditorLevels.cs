@@ -18,23 +18,41 @@ public sealed class EditorLevels
 
     public string Folder { get; }
 
-    /// <summary>The levels' names, sorted; none when the folder does not exist yet.</summary>
+    /// <summary>
+    /// The levels' names, sorted; none when the folder does not exist yet. Of files whose names differ only in case
+    /// (made by hand where case counts) one is listed, as only one can exist on Windows and macOS.
+    /// </summary>
     public List<string> Names()
     {
         if (!Directory.Exists(Folder)) return [];
         var names = Directory.EnumerateFiles(Folder, "*" + Extension)
-            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(IsValidName).ToList();
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(IsValidName)
+            .Order(StringComparer.Ordinal).DistinctBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
         names.Sort(StringComparer.CurrentCultureIgnoreCase);
         return names;
     }
 
     /// <summary>
-    /// A name a player may give: letters, digits, blanks, '-' and '_', not blank at either end. Nothing else, so a
-    /// name can never reach outside the folder or clash with the temporary file a save writes first.
+    /// A name a player may give: letters, digits, blanks, '-' and '_', not blank at either end, and a file name on
+    /// every system. Nothing else, so a name can never reach outside the folder or clash with the temporary file a
+    /// save writes first.
     /// </summary>
-    public static bool IsValidName(string name) =>
-        name.Length is > 0 and <= MaxNameLength && name.Trim() == name
-        && name.All(ch => char.IsLetterOrDigit(ch) || ch is ' ' or '-' or '_');
+    public static bool IsValidName(string name) => NameProblem(name) is null;
+
+    /// <summary>Why <paramref name="name"/> cannot name a level, as the key of the editor's text for it (the name is its {0}); null when it can.</summary>
+    public static string? NameProblem(string name)
+    {
+        if (name.Length is 0 or > MaxNameLength || name.Trim() != name || !name.All(ch => char.IsLetterOrDigit(ch) || ch is ' ' or '-' or '_'))
+            return "editor_bad_name";
+        // Letters that show nothing: a name of them looks blank, and one with them looks like another name.
+        if (name.Any(ch => ch is '\u115F' or '\u1160' or '\u3164' or '\uFFA0')) return "editor_name_invisible";
+        // Windows opens its devices for these, whatever the extension, so the level could never be saved there.
+        string upper = name.ToUpperInvariant();
+        if (upper is "CON" or "PRN" or "AUX" or "NUL"
+            || (upper.Length == 4 && (upper.StartsWith("COM", StringComparison.Ordinal) || upper.StartsWith("LPT", StringComparison.Ordinal)) && upper[3] is >= '1' and <= '9'))
+            return "editor_name_reserved";
+        return null;
+    }
 
     public string PathOf(string name) =>
         IsValidName(name) ? Path.Combine(Folder, name + Extension) : throw new ArgumentException($"\"{name}\" is not a level name.", nameof(name));

@@ -80,9 +80,9 @@ public sealed partial class LevelEditor
             Write(own, name, then);
             return;
         }
-        if (!EditorLevels.IsValidName(name))
+        if (EditorLevels.NameProblem(name) is { } problem)
         {
-            Say("editor_bad_name");
+            Say(problem, name);
             return;
         }
         if (Levels.Find(name) is { } existing)
@@ -172,9 +172,9 @@ public sealed partial class LevelEditor
             Say("editor_rename_how");
             return;
         }
-        if (!EditorLevels.IsValidName(name))
+        if (EditorLevels.NameProblem(name) is { } problem)
         {
-            Say("editor_bad_name");
+            Say(problem, name);
             return;
         }
         string to = Path.Combine(Path.GetDirectoryName(from)!, name + EditorLevels.Extension);

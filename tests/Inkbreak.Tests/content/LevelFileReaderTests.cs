@@ -17,11 +17,10 @@ public class LevelFileReaderTests
     public static TheoryData<string, int[][,]> ValidLevels => new()
     {
         { "1,2,3\n--\n", [Grid((0, 0, 1), (0, 1, 2), (0, 2, 3))] },
-        { ",1,,2,\n--\n", [Grid((0, 0, 1), (0, 1, 2))] },
         // sign, blanks around a number and a carriage return before the line feed
         { " -1 ,+7,\t4\r\n0,5\r\n--\r\n", [Grid((0, 0, -1), (0, 1, 7), (0, 2, 4), (1, 1, 5))] },
-        // empty lines are not rows; an all-commas line is a row of zeros
-        { "\n\n1\n\n,,,\n9\n--\n", [Grid((0, 0, 1), (2, 0, 9))] },
+        // empty lines are not rows; a short row's missing cells at its end are empty
+        { "\n\n1\n\n0,0,0\n9,8\n--\n", [Grid((0, 0, 1), (2, 0, 9), (2, 1, 8))] },
         // the second block has no closing line and is dropped
         { "1\n--\n2\n", [Grid((0, 0, 1))] },
         { "--\n--\n4\n--\n", [Grid(), Grid(), Grid((0, 0, 4))] },
@@ -71,6 +70,11 @@ public class LevelFileReaderTests
         { "1\n\r\n--\n", 2, "\"\\r\" is not an integer" },
         { "1,2, \n--\n", 1, "\" \" is not an integer" },
         { "0,0,0,0,0,0,0,0,0,0,0,0,0,1\n--\n", 1, "14 numbers on one row, at most 13 fit" },
+        // an empty cell passed over would shift the rest of its row to the left
+        { "1,1,1\n1,,1\n--\n", 2, "column 2 is empty" },
+        { ",1\n--\n", 1, "column 1 is empty" },
+        { "1,2,\n--\n", 1, "column 3 is empty" },
+        { "1\n,,,\n--\n", 2, "column 1 is empty" },
         { "--\n" + FullRows + "1\n--\n", 27, "grid 2 has more than 25 row lines" },
     };
 
@@ -107,5 +111,28 @@ public class LevelFileReaderTests
         Assert.Equal("levels: the resource is missing", levels.Message);
         Assert.Equal("inkLevels: the resource is missing", inks.Message);
         Assert.Null(levels.Line);
+    }
+
+    [Fact]
+    public void A_grid_file_that_is_not_a_plain_file_of_a_grids_size_is_refused_before_it_is_read()
+    {
+        string folder = Directory.CreateDirectory(TestFolders.New("grid-files")).FullName;
+        string big = Path.Combine(folder, "big.txt");
+        File.WriteAllText(big, string.Concat(Enumerable.Repeat("0,0,0,0,0,0,0,0,0,0,0,0,0\n", 6000)) + "--\n");
+        var cases = new List<(string Path, string Reason)> { (folder, "it is a folder"), (big, "a grid file holds at most 65536") };
+        if (!OperatingSystem.IsWindows())
+        {
+            string pipe = Path.Combine(folder, "pipe.txt");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+            cases.Add((pipe, "it is a named pipe, not a file"));
+            cases.Add(("/dev/zero", "it is a device, not a file"));
+        }
+
+        foreach (var (path, reason) in cases)
+        {
+            var error = Assert.Throws<LevelContentException>(() => LevelGrid.ReadFile(path));
+            Assert.StartsWith(path + ": ", error.Message, StringComparison.Ordinal);
+            Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        }
     }
 }

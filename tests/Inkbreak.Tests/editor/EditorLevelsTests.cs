@@ -65,4 +65,46 @@ public sealed class EditorLevelsTests
         var levels = new EditorLevels(TestFolders.New("levels"));
         Assert.Throws<ArgumentException>(() => levels.Save(name, new EditorGrid().ToLevelGrid("x")));
     }
+
+    [Theory]
+    [InlineData("CON", "editor_name_reserved")]
+    [InlineData("nul", "editor_name_reserved")]
+    [InlineData("Aux", "editor_name_reserved")]
+    [InlineData("PRN", "editor_name_reserved")]
+    [InlineData("com1", "editor_name_reserved")]
+    [InlineData("COM9", "editor_name_reserved")]
+    [InlineData("LPT5", "editor_name_reserved")]
+    [InlineData("CON.txt", "editor_bad_name")]
+    [InlineData("level.", "editor_bad_name")]
+    [InlineData("level ", "editor_bad_name")]
+    [InlineData("level\u3000", "editor_bad_name")]
+    [InlineData("\u200B", "editor_bad_name")]
+    [InlineData("\u3164", "editor_name_invisible")]
+    [InlineData("\u115F\u1160", "editor_name_invisible")]
+    [InlineData("A\uFFA0B", "editor_name_invisible")]
+    [InlineData("COM10", null)]
+    [InlineData("CONSOLE", null)]
+    [InlineData("LPT", null)]
+    [InlineData("Şeker-1_ü", null)]
+    public void Names_no_system_can_hold_are_refused_with_the_reason(string name, string? reason)
+    {
+        Assert.Equal(reason, EditorLevels.NameProblem(name));
+        Assert.Equal(reason is null, EditorLevels.IsValidName(name));
+    }
+
+    [Fact]
+    public void Names_that_differ_only_in_case_are_one_level()
+    {
+        var levels = new EditorLevels(TestFolders.New("levels"));
+        Directory.CreateDirectory(levels.Folder);
+        var grid = new EditorGrid().ToLevelGrid("x");
+        // Made by hand on a system where case counts.
+        EditorLevels.Write(Path.Combine(levels.Folder, "Tower.txt"), grid);
+        EditorLevels.Write(Path.Combine(levels.Folder, "tower.txt"), grid);
+        levels.Save("Other", grid);
+
+        Assert.Equal(["Other", "Tower"], levels.Names());
+        Assert.Equal(levels.PathOf("Tower"), levels.Find("TOWER"));
+        Assert.Equal("TOWER 2", levels.FreeName("TOWER"));
+    }
 }

@@ -13,7 +13,9 @@ public sealed record ContentFault(string Key, string English)
     public static readonly ContentFault TooManyRows =
         new("content_too_many_rows", "grid {0} has more than {1} row lines before its \"--\" line");
     public static readonly ContentFault TooManyNumbers = new("content_too_many_numbers", "{0} numbers on one row, at most {1} fit");
+    public static readonly ContentFault EmptyCell = new("content_empty_cell", "column {0} is empty (0 is a cell without a brick)");
     public static readonly ContentFault Unreadable = new("content_unreadable", "the file cannot be read: {0}");
+    public static readonly ContentFault TooLarge = new("content_too_large", "the file holds {0} bytes; a grid file holds at most {1}");
     public static readonly ContentFault NoGridEnd = new("content_no_grid_end", "the grid has no closing \"--\" line");
     public static readonly ContentFault SecondGrid = new("content_second_grid", "a grid file holds one grid; this is a second");
     public static readonly ContentFault SecondInkLine = new("content_second_ink_line", "only one ink line may follow the grid");
@@ -27,7 +29,7 @@ public sealed record ContentFault(string Key, string English)
     /// <summary>Every fault, so the localisation table can be checked against them.</summary>
     public static readonly IReadOnlyList<ContentFault> All =
     [
-        Missing, NotAnInteger, TooManyRows, TooManyNumbers, Unreadable, NoGridEnd, SecondGrid, SecondInkLine,
+        Missing, NotAnInteger, TooManyRows, TooManyNumbers, EmptyCell, Unreadable, TooLarge, NoGridEnd, SecondGrid, SecondInkLine,
         InkNotPositive, UnknownCode, UnknownBoss, SecondBossLine, BossGridCells,
     ];
 

@@ -27,9 +27,9 @@ public static class LevelFileReader
 
     /// <summary>
     /// The grids in file order, each <paramref name="rows"/> by <paramref name="cols"/>, addressed
-    /// [row, column]. Cells a row line leaves out stay 0; row lines after the last "--" line are dropped.
+    /// [row, column]. Cells a short row line leaves out at its end stay 0; row lines after the last "--" line are dropped.
     /// </summary>
-    /// <exception cref="LevelContentException">The text is missing, a piece is not an integer, or a grid has too many rows or a row too many numbers.</exception>
+    /// <exception cref="LevelContentException">The text is missing, a cell is empty or not an integer, or a grid has too many rows or a row too many numbers.</exception>
     public static List<int[,]> ReadLevels(string? text, int rows, int cols, string resource = LevelsResource)
     {
         if (text is null) throw new LevelContentException(resource, null, ContentFault.Missing);
@@ -54,12 +54,16 @@ public static class LevelFileReader
             if (row >= rows)
                 throw new LevelContentException(resource, lineNumber, ContentFault.TooManyRows, grids.Count + 1, rows);
 
-            var pieces = line.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            var pieces = line.Split(',');
             if (pieces.Length > cols)
                 throw new LevelContentException(resource, lineNumber, ContentFault.TooManyNumbers, pieces.Length, cols);
 
             for (var col = 0; col < pieces.Length; col++)
+            {
+                // Passed over, it would shift the rest of the row one cell to the left.
+                if (pieces[col].Length == 0) throw new LevelContentException(resource, lineNumber, ContentFault.EmptyCell, col + 1);
                 grid[row, col] = ParseNumber(resource, lineNumber, pieces[col]);
+            }
             row++;
         }
         return grids;

@@ -1,5 +1,6 @@
 using Inkbreak.Game.Content.Templates;
 using Inkbreak.Game.Content.Templates.Bosses;
+using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Flow;
 
@@ -10,6 +11,9 @@ namespace Inkbreak.Game.Flow;
 /// </summary>
 public sealed record LevelGrid(string Name, int[,] Cells, int? Ink, BossKind? Boss = null)
 {
+    /// <summary>The largest grid file read: a full grid with every line padded is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 16;
+
     /// <summary>The word a boss line starts with.</summary>
     public const string BossWord = "boss";
 
@@ -20,6 +24,10 @@ public sealed record LevelGrid(string Name, int[,] Cells, int? Ink, BossKind? Bo
         string text;
         try
         {
+            // A named pipe would hold the game until something wrote to it, a device or a huge file for ever.
+            if (RegularFile.Problem(path) is { } problem) throw new LevelContentException(path, null, ContentFault.Unreadable, problem);
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes) throw new LevelContentException(path, null, ContentFault.TooLarge, size, MaxFileBytes);
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
