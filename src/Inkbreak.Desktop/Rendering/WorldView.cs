@@ -10,7 +10,7 @@ public readonly struct WorldView
 
     public WorldView(Camera camera, Rect viewport)
     {
-        var p = camera.Transform.Position;
+        var p = camera.ViewPosition;
         cameraX = p.X;
         cameraY = p.Y;
         centreX = viewport.X + viewport.Width / 2;

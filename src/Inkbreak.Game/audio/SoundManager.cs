@@ -1,3 +1,4 @@
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 
@@ -6,7 +7,7 @@ namespace Inkbreak.Game.Audio;
 /// <summary>
 /// Plays every sound of the game: cues on one shared one-shot player, and one music track at a time
 /// on an object named "BackgroundSound". It honours the sound and music switches of the save record
-/// itself, so callers never check them.
+/// itself, so callers never check them. The comfort settings' volumes set how loud each is.
 /// </summary>
 public static class SoundManager
 {
@@ -40,6 +41,7 @@ public static class SoundManager
         if (cues.Source is not { Exists: true } source)
         {
             source = world.CreateObject(OneShotObjectName).AddComponent<AudioSource>();
+            source.Volume = ComfortSettings.Of(world).EffectsVolume;
             cues.Source = source;
         }
         return source;
@@ -70,6 +72,15 @@ public static class SoundManager
         if (Save is { MusicOn: true }) BackgroundSource()?.UnPause();
     }
 
+    /// <summary>The comfort settings' volumes, applied at once to the music and the cues sounding now.</summary>
+    public static void ApplyVolumes()
+    {
+        if (CurrentWorld is not { } world) return;
+        var settings = ComfortSettings.Of(world);
+        if (BackgroundSource() is { } music) music.Volume = settings.MusicVolume;
+        if (world.Services.Get<CuePlayerSlot>()?.Source is { Exists: true } cues) cues.Volume = settings.EffectsVolume;
+    }
+
     /// <summary>The music player, if a track object exists.</summary>
     public static AudioSource? BackgroundSource() =>
         CurrentWorld?.Objects.Find(BackgroundObjectName)?.GetComponent<AudioSource>();
@@ -95,6 +106,7 @@ public static class SoundManager
         var source = music.AddComponent<AudioSource>();
         source.Clip = GetAudioClip(track);
         source.Loop = loop;
+        source.Volume = ComfortSettings.Of(world).MusicVolume;
         source.Play();
     }
 

@@ -6,6 +6,8 @@ namespace Inkbreak.Game.Frontend;
 /// <summary>
 /// Shakes the main camera around where it rests, for explosions and cannon shots. Runs on game time, so it
 /// stands still while the game is paused, and always ends with the camera exactly back at its resting place.
+/// On a steady screen (a comfort setting) the camera shakes as ever, so play is the same, but the picture is
+/// drawn from its resting place.
 /// </summary>
 public sealed class CameraShake : SingleInstance<CameraShake>
 {
@@ -19,6 +21,7 @@ public sealed class CameraShake : SingleInstance<CameraShake>
     public bool shaketrue;
 
     private Vector2 originalPos;
+    private Camera? camera;
     private float originalShakeDuration;
 
     protected override void Awake()
@@ -44,7 +47,9 @@ public sealed class CameraShake : SingleInstance<CameraShake>
 
     protected override void Update()
     {
-        if (!shaketrue || camTransform is null) return;
+        if (camTransform is null) return;
+        HoldPicture();
+        if (!shaketrue) return;
         float dt = World.Time.DeltaTime;
         if (shakeDuration > 0f)
         {
@@ -58,6 +63,15 @@ public sealed class CameraShake : SingleInstance<CameraShake>
             camTransform.LocalPosition = originalPos;
             shaketrue = false;
         }
+    }
+
+    // Drawn from the resting place while a steady screen is asked for; the camera's own position otherwise.
+    private void HoldPicture()
+    {
+        camera ??= camTransform!.GameObject.GetComponent<Camera>();
+        if (camera is null) return;
+        Vector2? held = ComfortSettings.Of(World).SteadyScreen ? originalPos : null;
+        if (camera.DrawnFrom != held) camera.DrawnFrom = held;
     }
 
     /// <summary>A uniform point inside the unit sphere, seen from the front (the camera moves only across).</summary>

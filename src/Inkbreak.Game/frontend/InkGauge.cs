@@ -5,7 +5,8 @@ namespace Inkbreak.Game.Frontend;
 
 /// <summary>
 /// Makes the ink plain to read: the amount left in percent on the gauge, and a line held still warned of before
-/// it is charged (the line and the gauge blink) and each charge shown as a red "−n%" under the gauge.
+/// it is charged (the line and the gauge blink, or turn red on a steady screen) and each charge shown as a red
+/// "−n%" under the gauge.
 /// </summary>
 public sealed class InkGauge : Behaviour
 {
@@ -64,7 +65,8 @@ public sealed class InkGauge : Behaviour
         bool heldStill = ink.isThereAnyLine && World.Input.GetMouseButton(0) && ink.timeStart < ink.duration - WarnAfter;
         bool warn = heldStill || ink.counter > 0 && ink.isThereAnyLine && World.Input.GetMouseButton(0);
         blinkClock = warn ? blinkClock + dt : 0f;
-        bool lit = warn && (int)(blinkClock / BlinkPeriod) % 2 == 0;
+        // A steady screen shows the warning without the flashing.
+        bool lit = warn && (ComfortSettings.Of(World).SteadyScreen || (int)(blinkClock / BlinkPeriod) % 2 == 0);
         if (body is not null) body.Color = lit ? Warning : bodyColor;
         BlinkLine(warn ? ink.lineRenderer : null, lit);
     }

@@ -26,6 +26,15 @@ public sealed class Camera : Component
 
     public float HalfWidth => OrthographicSize * Aspect;
 
+    /// <summary>
+    /// Where the picture is drawn from instead of the camera's own position, when set: a steady screen holds a
+    /// shaking camera's picture still. Pointing still maps through the camera itself, so play is the same.
+    /// </summary>
+    public Vector2? DrawnFrom { get; set; }
+
+    /// <summary>The place the picture is drawn from.</summary>
+    public Vector2 ViewPosition => DrawnFrom ?? Transform.Position;
+
     protected internal override void OnEnable() => World.Rendering.MainCamera ??= this;
 
     protected internal override void OnDisable()

@@ -48,7 +48,7 @@ internal sealed class ScreenComposite
             viewport.Width, viewport.Height, Vector4.One);
         float ppu = viewport.Height / (2f * camera.OrthographicSize);
         var centre = new Vector2(viewport.X + viewport.Width / 2, viewport.Y + viewport.Height / 2);
-        var eye = camera.Transform.Position;
+        var eye = camera.ViewPosition;
         Vector2 ToScreen(Vector2 w) => new(centre.X + (w.X - eye.X) * ppu, centre.Y - (w.Y - eye.Y) * ppu);
 
         var renderers = new List<(int Order, float Z, int Slot, Renderer R)>();

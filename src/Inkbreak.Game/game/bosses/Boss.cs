@@ -1,6 +1,7 @@
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Field;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Bosses;
@@ -85,7 +86,15 @@ public class Boss : Brick
         Destroy(GameObject, eraseAnimTime - 0.1f);
     }
 
-    internal void NotifyHit() => OnHit?.Invoke(this);
+    /// <summary>A hit on the boss gives the camera a short jolt (one already shaking, for a bomb say, is left to run).</summary>
+    public const float hitShakeDuration = 0.2f;
+    public const float hitShakeAmount = 1.2f;
+
+    internal void NotifyHit()
+    {
+        if (CameraShake.Require(this) is { shaketrue: false } shake) shake.ShakeCamera(hitShakeDuration, hitShakeAmount);
+        OnHit?.Invoke(this);
+    }
 
     /// <summary>Takes the boss out of the field's lists; the level's win wait starts when it is gone from them.</summary>
     internal void LeaveBossLists()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Drawing;
@@ -168,12 +169,14 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
         BallDeath();
     }
 
+    /// <summary>The marker blinks its warning colour; on a steady screen it just shows it.</summary>
     public IEnumerator Blink()
     {
         while (true)
         {
             if (markerImage is not null)
-                markerImage.Color = markerImage.Color == originalMarkerColor ? warningColor : originalMarkerColor;
+                markerImage.Color = markerImage.Color == originalMarkerColor || ComfortSettings.Of(World).SteadyScreen
+                    ? warningColor : originalMarkerColor;
             yield return new WaitForSeconds(0.5f);
         }
     }
