@@ -62,6 +62,18 @@ public sealed class InterfacePainter : LookPainter
                 return Icon(c, s, IconShapes.Note(o, s * 0.9f), variant);
             case "sound":
                 return Icon(c, s, Shapes.Union(IconShapes.Speaker(o + new Vector2(-s * 0.08f, 0), s * 0.9f), IconShapes.Waves(o + new Vector2(-s * 0.08f, 0), s * 0.9f)), variant);
+            case "sliders":
+                {
+                    // Three tracks, each with its knob at another place.
+                    var icon = Shapes.Union(
+                        Shapes.RoundRect(new Vector2(0, -s * 0.24f), new Vector2(s * 0.34f, s * 0.035f), s * 0.035f),
+                        Shapes.RoundRect(new Vector2(0, 0), new Vector2(s * 0.34f, s * 0.035f), s * 0.035f),
+                        Shapes.RoundRect(new Vector2(0, s * 0.24f), new Vector2(s * 0.34f, s * 0.035f), s * 0.035f),
+                        Shapes.Circle(new Vector2(-s * 0.14f, -s * 0.24f), s * 0.085f),
+                        Shapes.Circle(new Vector2(s * 0.16f, 0), s * 0.085f),
+                        Shapes.Circle(new Vector2(-s * 0.04f, s * 0.24f), s * 0.085f));
+                    return Icon(c, s, icon, "");
+                }
             case "pause":
                 return Icon(c, s, Shapes.Union(
                     Shapes.RoundRect(new Vector2(-s * 0.16f, 0), new Vector2(s * 0.09f, s * 0.3f), s * 0.05f),

@@ -99,6 +99,9 @@ public static class Looks
     public static readonly Sprite SoundOn = new("ui/sound/on", 1f, 1f);
     public static readonly Sprite SoundOff = new("ui/sound/off", 1f, 1f);
     public static readonly Sprite Pause = new("ui/pause", 1f, 1f);
+
+    /// <summary>Three sliders: the comfort settings (volumes, a steady screen).</summary>
+    public static readonly Sprite Sliders = new("ui/sliders", 1f, 1f);
     public static readonly Sprite Play = new("ui/play", 1f, 1f);
     public static readonly Sprite Logo = new("ui/logo", 1f, 1f);
     public static readonly Sprite Dim = new("ui/dim", 1f, 1f);

@@ -84,6 +84,19 @@ public sealed class ReadabilityTests
         yield return ("language list", g => Open(g, MainMenuLayout.LanguageDropdownName));
         yield return ("difficulty list", g => Open(g, MainMenuLayout.DifficultyDropdownName));
         yield return ("quit question", g => Show(g, Gui.quitScreen));
+        yield return ("sound and screen", g =>
+        {
+            g.Click(MainMenuLayout.ComfortButtonName);
+            Settle(g);
+        }
+        );
+        yield return ("sound and screen, steady", g =>
+        {
+            g.Click(MainMenuLayout.ComfortButtonName);
+            g.Click(SettingsView.SteadyButtonName);
+            Settle(g);
+        }
+        );
         yield return ("store", g => Show(g, Gui.inGameStoreScreen));
         yield return ("no markers", g => Show(g, Gui.noMarkersScreen!));
         yield return ("content error", g =>

@@ -17,6 +17,7 @@ internal sealed class FrontEndLinks
     public MainMenuScript MenuMusic = null!;
     public ScreenView Store = null!;
     public ScreenView NoMarkers = null!;
+    public ScreenView Comfort = null!;
     public LocalisedMessage StoreMessage = null!;
     public Editor.LevelEditor Editor = null!;
 

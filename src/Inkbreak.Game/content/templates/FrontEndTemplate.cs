@@ -60,6 +60,7 @@ public static class FrontEndTemplate
         links.NoMarkers = OutcomeViews.NoMarkers(canvasObject, links);
         // Made after the continue and no-marker views so that it draws over them.
         links.Store = OutcomeViews.Store(canvasObject, links);
+        links.Comfort = SettingsView.Build(canvasObject);
         var pause = SystemViews.Pause(canvasObject, links);
         var (quit, _) = SystemViews.Quit(canvasObject);
         var contentError = ContentErrorView.Build(canvasObject);

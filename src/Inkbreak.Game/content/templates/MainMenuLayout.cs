@@ -26,6 +26,8 @@ internal static class MainMenuLayout
     public const string MarkerTimerName = "MarkerTimer";
     public const string StarCountName = "StarCount";
 
+    public const string ComfortButtonName = "ComfortButton";
+
     public static GameObject Build(GameObject canvas, FrontEndLinks links)
     {
         var menu = canvas.CreateChild(RootName);
@@ -40,7 +42,7 @@ internal static class MainMenuLayout
         LevelBlock(play);
         UiParts.Button(play, PlayButtonName, new Vector2(0, -130), new Vector2(640, 190), Looks.ButtonPrimary, Color.White,
             "menu_play", () => links.Gui.StartLevel(false), captionSize: 88f).IsDefault = true;
-        Settings(play);
+        Settings(play, links);
         MenuPages.Chooser(pages[0], keys);
         MyLevelsLayout.Build(pages[0], links);
         MenuPages.About(pages[2]);
@@ -84,20 +86,24 @@ internal static class MainMenuLayout
     /// <summary>The language dropdown's options, in the order of <see cref="LocalisationSystem.Language"/>.</summary>
     private static IEnumerable<string> LanguageNames => ["English", "Türkçe"];
 
-    private static void Settings(GameObject menu)
+    private static void Settings(GameObject menu, FrontEndLinks links)
     {
         var card = UiParts.Image(menu, "Settings", new Vector2(0, -545), new Vector2(960, 460), Looks.Panel, UiParts.PanelFace).GameObject;
         UiParts.Label(card, "Title", new Vector2(0, 195), new Vector2(900, 50), 40f, UiParts.Glow, "menu_settings");
 
-        var music = Switch(card, MusicButtonName, new Vector2(-340, 0), Looks.MusicOn, "settings_music")
+        var music = Switch(card, MusicButtonName, new Vector2(-380, 0), Looks.MusicOn, "settings_music")
             .AddComponent<MusicButtonScript>();
         music.OnOffImages.AddRange([Looks.MusicOn, Looks.MusicOff]);
         music.GetComponent<Button>()!.Clicked += music.MusicOnOff;
 
-        var sound = Switch(card, SoundButtonName, new Vector2(-130, 0), Looks.SoundOn, "settings_sound")
+        var sound = Switch(card, SoundButtonName, new Vector2(-225, 0), Looks.SoundOn, "settings_sound")
             .AddComponent<SoundButtonScript>();
         sound.OnOffImages.AddRange([Looks.SoundOn, Looks.SoundOff]);
         sound.GetComponent<Button>()!.Clicked += sound.SoundOnOff;
+
+        // The volumes and the steady screen, in a view of their own.
+        Switch(card, ComfortButtonName, new Vector2(-70, 0), Looks.Sliders, "settings_more").GetComponent<Button>()!.Clicked +=
+            () => links.Comfort.Show();
 
         UiParts.Label(card, "LanguageCaption", new Vector2(220, 150), new Vector2(440, 50), UiParts.CaptionSize, UiParts.Ink,
             "settings_language");
@@ -117,8 +123,8 @@ internal static class MainMenuLayout
     /// <summary>A round switch button with its caption below; returns the button's object.</summary>
     private static GameObject Switch(GameObject card, string name, Vector2 position, Sprite face, string captionKey)
     {
-        var button = UiParts.Button(card, name, position + new Vector2(0, 20), new Vector2(160, 160), face, Color.White, null, null);
-        UiParts.Label(card, name + "Caption", position + new Vector2(0, -110), new Vector2(200, 50), UiParts.CaptionSize,
+        var button = UiParts.Button(card, name, position + new Vector2(0, 20), new Vector2(140, 140), face, Color.White, null, null);
+        UiParts.Label(card, name + "Caption", position + new Vector2(0, -110), new Vector2(160, 50), UiParts.CaptionSize,
             UiParts.Ink, captionKey);
         return button.GameObject;
     }
