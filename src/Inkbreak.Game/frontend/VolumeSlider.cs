@@ -46,6 +46,19 @@ public sealed class VolumeSlider : Behaviour, IDragHandler
     {
     }
 
+    /// <summary>On the track: Left and Right step the volume while the track has the keyboard's focus.</summary>
+    public sealed class Keys : Behaviour, IKeyHandler
+    {
+        public VolumeSlider slider = null!;
+
+        public bool OnKey(Key key)
+        {
+            if (key is not (Key.Left or Key.Right)) return false;
+            slider.Step(key == Key.Left ? -1 : 1);
+            return true;
+        }
+    }
+
     private float VolumeAt(Vector2 screen)
     {
         var rect = track.CanvasRect;

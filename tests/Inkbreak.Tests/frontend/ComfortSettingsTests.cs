@@ -40,6 +40,25 @@ public sealed class ComfortSettingsTests
     }
 
     [Fact]
+    public void The_keyboard_reaches_every_control_and_Escape_closes_the_view()
+    {
+        var game = WholeGame.Start();
+        game.Click(MainMenuLayout.ComfortButtonName);
+        game.Host.StepSeconds(0.5f);
+        var track = game.Host.Find(SettingsView.EffectsSliderName)!.Transform.Find("Track")!.GameObject.GetComponent<Button>()!;
+        for (int i = 0; i < 12 && game.World.Ui.KeyboardFocus != track; i++) game.Host.PressKey(Key.Tab);
+        Assert.Equal(track, game.World.Ui.KeyboardFocus);
+        game.Host.PressKey(Key.Left);
+        game.Host.PressKey(Key.Left);
+        Assert.Equal(0.8f, ComfortSettings.Of(game.World).EffectsVolume, 4);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepSeconds(0.5f);
+        Assert.Null(game.Host.Find(SettingsView.ScreenName));
+        Assert.False(game.World.Objects.FindComponent<Inkbreak.Game.Frontend.QuitManager>()!.quitView!.IsShown);
+    }
+
+    [Fact]
     public void A_damaged_file_gives_the_defaults_for_what_it_cannot_give()
     {
         string folder = TestFolders.New("comfort");

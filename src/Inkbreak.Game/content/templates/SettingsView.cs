@@ -25,8 +25,10 @@ internal static class SettingsView
         Volume(panel, MusicSliderName, 290, "comfort_music_volume", VolumeSlider.Channel.Music);
         Volume(panel, EffectsSliderName, 70, "comfort_effects_volume", VolumeSlider.Channel.Effects);
         Steady(panel, -150);
-        UiParts.Button(panel, CloseButtonName, new Vector2(0, -430), new Vector2(560, 140), Looks.ButtonPrimary, Color.White,
-            "common_close", view.Hide).GameObject.AddComponent<EnterPressesButton>();
+        var close = UiParts.Button(panel, CloseButtonName, new Vector2(0, -430), new Vector2(560, 140), Looks.ButtonPrimary, Color.White,
+            "common_close", view.Hide);
+        close.IsDefault = true;
+        close.IsCancel = true;
         // Its controls read the settings when first shown.
         view.GameObject.SetActive(false);
         return view;
@@ -48,8 +50,9 @@ internal static class SettingsView
         slider.track = track.GetComponent<Image>()!;
         slider.fill = fill;
         slider.value = value;
-        // A drag started on the track finds the slider on the row above it.
+        // A drag started on the track finds the slider on the row above it; Left and Right on the focused track step it.
         track.Clicked += slider.Pressed;
+        track.GameObject.AddComponent<VolumeSlider.Keys>().slider = slider;
         Sign(row, LessName, new Vector2(-350, -40), "−", () => slider.Step(-1));
         Sign(row, MoreName, new Vector2(350, -40), "+", () => slider.Step(1));
     }
