@@ -1,4 +1,5 @@
 using Inkbreak.Game.Flow;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
 using Inkbreak.Platform;
 using Inkbreak.Tests.Flow;
@@ -32,14 +33,21 @@ public sealed class DeadEndTests
         game.Click("NoMarkersStoreButton");
         game.Host.Step(20);
         Assert.True(Gui.inGameStoreScreen.IsShown);
+        Assert.Equal("", game.TextOf("StoreMessage"));
+        Assert.True(BuyLooksAvailable(game));
         game.Click("BuyMarkerButton");
         Assert.Equal(1, game.Save.MarkerCount);
         Assert.Equal(0, game.Save.StarCount);
         Assert.Equal("0", game.TextOf("StoreBalance"));
         Assert.Equal("One more marker: have fun!", game.TextOf("StoreMessage"));
+        Assert.False(BuyLooksAvailable(game));
         game.Click("BuyMarkerButton");
-        Assert.Equal("Not enough stars!", game.TextOf("StoreMessage"));
+        Assert.Equal("You need 100 more stars for a marker.", game.TextOf("StoreMessage"));
+        Assert.Equal(1, game.Save.MarkerCount);
     }
+
+    private static bool BuyLooksAvailable(WholeGame game) =>
+        game.Host.Find("BuyMarkerButton")!.GetComponent<UnavailableLook>()!.Available;
 
     [Fact]
     public void Buying_with_full_markers_says_they_are_full()
@@ -48,6 +56,8 @@ public sealed class DeadEndTests
         game.Click("StoreButton");
         game.Host.Step(20);
         Assert.Equal("500", game.TextOf("StoreBalance"));
+        Assert.Equal("Your markers are full.", game.TextOf("StoreMessage")); // said before anything is pressed
+        Assert.False(BuyLooksAvailable(game));
         game.Click("BuyMarkerButton");
         Assert.Equal(5, game.Save.MarkerCount);
         Assert.Equal(500, game.Save.StarCount);
@@ -67,25 +77,35 @@ public sealed class DeadEndTests
     }
 
     [Fact]
-    public void Continuing_with_too_few_stars_opens_the_store_saying_why()
+    public void With_too_few_stars_continue_looks_unavailable_says_what_is_missing_and_the_store_says_it_too()
     {
         var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 1, StarCount = 10 }));
         game.Click("PlayButton");
         Gui.ShowContinueScreen();
         game.Host.Step(20);
+        var yes = game.Host.Find("ContinueButton")!.GetComponent<UnavailableLook>()!;
+        Assert.False(yes.Available);
+        Assert.Equal("You need 10 more stars to continue.", game.TextOf("ContinueMissing"));
 
         game.Click("ContinueButton");
 
         Assert.True(Gui.inGameStoreScreen.IsShown);
-        Assert.Equal("Not enough stars!", game.TextOf("StoreMessage"));
+        Assert.Equal("You need 10 more stars to continue. Stars come from finishing levels.", game.TextOf("StoreMessage"));
         Assert.Equal(10, game.Save.StarCount);
 
-        // Closed and opened again, the store starts without the old message.
+        // With the stars there, the offer can be paid.
         game.Click("StoreCloseButton");
+        StarManager.Instance!.ChangeStarCount(15);
+        Assert.True(yes.Available);
+        Assert.Equal("", game.TextOf("ContinueMissing"));
+
+        // The store opened from the menu speaks of markers again (the lost level's marker stays spent).
+        game.Click("DeclineButton");
+        game.Click("LoseMenuButton");
         game.Host.StepSeconds(1f);
-        Gui.inGameStoreScreen.Show();
+        game.Click("StoreButton");
         game.Host.Step(20);
-        Assert.Equal("", game.TextOf("StoreMessage"));
+        Assert.Equal("You need 75 more stars for a marker.", game.TextOf("StoreMessage"));
     }
 
     [Theory]

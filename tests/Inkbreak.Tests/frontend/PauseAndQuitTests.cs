@@ -97,10 +97,16 @@ public sealed class PauseAndQuitTests
     }
 
     [Fact]
-    public void The_pause_views_menu_control_ends_the_level_and_returns_to_the_menu()
+    public void The_pause_views_menu_control_says_before_that_it_ends_the_level_and_keeps_the_marker_spent()
     {
+        var practice = WholeGame.Start(start: LevelStart.Level(5));
+        practice.Host.Step();
+        practice.Host.PressKey(Key.Escape);
+        Assert.Equal("A practice level: leaving it costs nothing.", practice.TextOf("LeaveWarning"));
+
         var game = Playing();
         game.Host.PressKey(Key.Escape);
+        Assert.Equal("Leaving now ends the level, and its marker is not given back.", game.TextOf("LeaveWarning"));
         game.Click("PauseMenuButton");
         game.Host.Step(30);
 

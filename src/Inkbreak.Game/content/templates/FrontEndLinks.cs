@@ -19,27 +19,24 @@ internal sealed class FrontEndLinks
     public ScreenView NoMarkers = null!;
     public ScreenView Comfort = null!;
     public LocalisedMessage StoreMessage = null!;
+    public StoreOffer StoreOffer = null!;
     public Editor.LevelEditor Editor = null!;
 
     /// <summary>The store's buy control: a marker for stars, or why not.</summary>
     public void BuyMarker()
     {
-        var save = SaveManager.Instance!.saveObj;
-        if (MarkerManager.Instance!.IsMarkerFull()) StoreMessage.Say("store_markers_full");
-        else if (save.StarCount < GUIManager.starCostConstant) StoreMessage.Say("store_not_enough_stars");
-        else
+        var (why, lacking) = StoreOffer.WhyNoMarker();
+        if (why is not null)
         {
-            Gui.IncreaseMarkerByUsingStars();
-            StoreMessage.Say("store_bought");
+            StoreMessage.Say(why, lacking);
+            return;
         }
+        Gui.IncreaseMarkerByUsingStars();
+        StoreMessage.Say("store_bought");
     }
 
-    /// <summary>The continue offer's yes: with too few stars the store opens, and says why.</summary>
-    public void Continue()
-    {
-        Gui.ContinueButton();
-        if (Gui.isContinueShown && Store.IsShown) StoreMessage.Say("store_not_enough_stars");
-    }
+    /// <summary>The continue offer's yes: with too few stars the store opens and says what the continue lacks.</summary>
+    public void Continue() => Gui.ContinueButton();
 
     /// <summary>The pause view's menu control: the level ends unplayed (its marker stays spent).</summary>
     public void LeaveLevel()

@@ -26,6 +26,7 @@ internal static class OutcomeViews
     public const string ContinueCostTextName = "ContinueCost";
     public const string WinScoreTextName = "WinScore";
     public const string ContinueBalanceTextName = "ContinueBalance";
+    public const string ContinueMissingTextName = "ContinueMissing";
     public const string StoreBalanceTextName = "StoreBalance";
     public const string StoreMessageName = "StoreMessage";
     public const string NoMarkersScreenName = "NoMarkersScreen";
@@ -68,18 +69,23 @@ internal static class OutcomeViews
 
     public static ScreenView Continue(GameObject canvas, FrontEndLinks links)
     {
-        var (view, panel) = UiParts.View(canvas, ContinueScreenName, new Vector2(920, 960));
-        Title(panel, 370, "continue_title", UiParts.Gold);
-        Body(panel, 230, "continue_text");
-        UiParts.Image(panel, "CostStar", new Vector2(-90, 90), new Vector2(130, 130), Looks.Star, Color.White);
-        var cost = UiParts.Label(panel, ContinueCostTextName, new Vector2(105, 90), new Vector2(220, 140), 110f, UiParts.Ink,
+        var (view, panel) = UiParts.View(canvas, ContinueScreenName, new Vector2(920, 1040));
+        Title(panel, 410, "continue_title", UiParts.Gold);
+        Body(panel, 270, "continue_text");
+        UiParts.Image(panel, "CostStar", new Vector2(-90, 130), new Vector2(130, 130), Looks.Star, Color.White);
+        var cost = UiParts.Label(panel, ContinueCostTextName, new Vector2(105, 130), new Vector2(220, 140), 110f, UiParts.Ink,
             alignment: TextAlignment.Left);
         cost.GameObject.AddComponent<StarCostTextScript>();
-        Balance(panel, -40, ContinueBalanceTextName);
-        UiParts.Button(panel, ContinueButtonName, new Vector2(0, -180), WideButton, Looks.ButtonPrimary, Color.White,
+        Balance(panel, 0, ContinueBalanceTextName);
+        var missing = UiParts.Label(panel, ContinueMissingTextName, new Vector2(0, -75), new Vector2(860, 60), UiParts.BodySize, UiParts.Gold)
+            .GameObject.AddComponent<LocalisedMessage>();
+        var yes = UiParts.Button(panel, ContinueButtonName, new Vector2(0, -200), WideButton, Looks.ButtonPrimary, Color.White,
             "continue_yes", links.Continue);
+        var shortfall = view.GameObject.AddComponent<ContinueShortfall>();
+        shortfall.yes = Unavailable(yes);
+        shortfall.missing = missing;
         // Enter never spends stars: it declines, as Escape does; paying takes the focus moved onto CONTINUE.
-        var no = UiParts.Button(panel, DeclineButtonName, new Vector2(0, -350), WideButton, Looks.ButtonFace, Color.White,
+        var no = UiParts.Button(panel, DeclineButtonName, new Vector2(0, -370), WideButton, Looks.ButtonFace, Color.White,
             "continue_no", () => links.Gui.DontContinueButton(), captionSize: 48f);
         no.IsDefault = no.IsCancel = true;
         return view;
@@ -95,11 +101,15 @@ internal static class OutcomeViews
         UiParts.Label(panel, "Price", new Vector2(75, 5), new Vector2(180, 100), 72f, UiParts.Ink, alignment: TextAlignment.Left)
             .Value = Flow.GUIManager.starCostConstant.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Balance(panel, -95, StoreBalanceTextName);
-        var message = UiParts.Label(panel, StoreMessageName, new Vector2(0, -185), new Vector2(860, 70), UiParts.BodySize, UiParts.Gold)
+        var message = UiParts.Label(panel, StoreMessageName, new Vector2(0, -200), new Vector2(860, 110), UiParts.BodySize, UiParts.Gold)
             .GameObject.AddComponent<LocalisedMessage>();
         links.StoreMessage = message;
-        Answers(Pair(panel, -345, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
-            (BuyMarkerButtonName, "store_buy", links.BuyMarker)), enter: 0, escape: 0);
+        var buttons = Pair(panel, -345, (StoreCloseButtonName, "common_close", () => links.Store.Hide()),
+            (BuyMarkerButtonName, "store_buy", links.BuyMarker));
+        Answers(buttons, enter: 0, escape: 0);
+        links.StoreOffer = view.GameObject.AddComponent<StoreOffer>();
+        links.StoreOffer.buy = Unavailable(buttons[1]);
+        links.StoreOffer.message = message;
         return view;
     }
 
@@ -116,6 +126,13 @@ internal static class OutcomeViews
         Answers(Pair(panel, -320, (NoMarkersCloseButtonName, "common_close", () => links.NoMarkers.Hide()),
             (NoMarkersStoreButtonName, "menu_store", () => links.Store.Show())), enter: 0, escape: 0);
         return view;
+    }
+
+    private static UnavailableLook Unavailable(Button button)
+    {
+        var look = button.GameObject.AddComponent<UnavailableLook>();
+        look.captionOnGrey = UiParts.CaptionColour(Looks.ButtonFace);
+        return look;
     }
 
     /// <summary>"YOUR STARS ★ n": the balance line of the continue offer and the store.</summary>

@@ -11,6 +11,7 @@ internal static class SystemViews
     public const string QuitScreenName = "QuitScreen";
     public const string ResumeButtonName = "ResumeButton";
     public const string PauseMenuButtonName = "PauseMenuButton";
+    public const string LeaveWarningName = "LeaveWarning";
     public const string QuitYesButtonName = "QuitYesButton";
     public const string QuitNoButtonName = "QuitNoButton";
 
@@ -18,10 +19,10 @@ internal static class SystemViews
 
     public static ScreenView Pause(GameObject canvas, FrontEndLinks links)
     {
-        var (view, panel) = UiParts.View(canvas, PauseScreenName, new Vector2(920, 760));
-        UiParts.Label(panel, "Title", new Vector2(0, 270), new Vector2(860, 100), UiParts.TitleSize, UiParts.Glow, "pause_title");
-        UiParts.Image(panel, "Icon", new Vector2(0, 110), new Vector2(150, 150), Looks.Pause, Color.White.WithAlpha(0.6f));
-        var resume = UiParts.Button(panel, ResumeButtonName, new Vector2(0, -70), WideButton, Looks.ButtonPrimary, Color.White,
+        var (view, panel) = UiParts.View(canvas, PauseScreenName, new Vector2(920, 880));
+        UiParts.Label(panel, "Title", new Vector2(0, 330), new Vector2(860, 100), UiParts.TitleSize, UiParts.Glow, "pause_title");
+        UiParts.Image(panel, "Icon", new Vector2(0, 170), new Vector2(150, 150), Looks.Pause, Color.White.WithAlpha(0.6f));
+        var resume = UiParts.Button(panel, ResumeButtonName, new Vector2(0, -10), WideButton, Looks.ButtonPrimary, Color.White,
             "pause_resume", null);
         var resumer = resume.GameObject.AddComponent<PauseEventScript>();
         resume.Clicked += () =>
@@ -30,8 +31,10 @@ internal static class SystemViews
             resumer.EventInvoker();
         };
         resume.IsDefault = resume.IsCancel = true;
-        UiParts.Button(panel, PauseMenuButtonName, new Vector2(0, -250), WideButton, Looks.ButtonFace, Color.White,
+        UiParts.Button(panel, PauseMenuButtonName, new Vector2(0, -190), WideButton, Looks.ButtonFace, Color.White,
             "common_menu", links.LeaveLevel, captionSize: 50f);
+        UiParts.Label(panel, LeaveWarningName, new Vector2(0, -315), new Vector2(860, 90), UiParts.BodySize, UiParts.Gold,
+            LeaveWarning.MarkerKey).GameObject.AddComponent<LeaveWarning>();
         return view;
     }
 
