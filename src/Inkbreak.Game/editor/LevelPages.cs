@@ -19,7 +19,9 @@ public static class LevelPages
         {
             bool shown = first + i < names.Count;
             slots[i].GameObject.SetActive(shown);
-            if (shown) slots[i].GetComponentInChildren<Text>()!.Value = names[first + i];
+            // The list may be refreshed while its page is hidden (a language change as a level starts): its
+            // labels are found whether or not they are shown.
+            if (shown) slots[i].GetComponentInChildren<Text>(includeInactive: true)!.Value = names[first + i];
         }
     }
 }
