@@ -149,7 +149,8 @@ public sealed partial class LevelEditor
         hoverFrame.Show(hovered is { } h ? new CellRect(h.Row, h.Col, h.Row, h.Col) : null);
         cellText.Value = hovered is { } c
             ? string.Format(CultureInfo.InvariantCulture, LocalisationSystem.GetLocalisedValue("editor_cell"), c.Row + 1, c.Col + 1,
-                Grid.Boss is null ? KindText(Grid[c.Row, c.Col]) : LocalisationSystem.GetLocalisedValue(Grid.Boss.NameKey))
+                Grid.Boss is { } boss ? LocalisationSystem.GetLocalisedValue(boss.NameKey)
+                : Grid[c.Row, c.Col] == 0 ? LocalisationSystem.GetLocalisedValue("editor_empty_cell") : KindText(Grid[c.Row, c.Col]))
             : "";
     }
 

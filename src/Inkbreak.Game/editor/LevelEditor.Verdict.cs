@@ -111,7 +111,7 @@ public sealed partial class LevelEditor
     private void ForgetVerdictIfChanged()
     {
         if (run is null || GridText() == judgedGrid) return;
-        run.Cancel();
+        if (!run.Finished) run.Cancel();
         run = null;
         LastVerdict = null;
         judged = false;

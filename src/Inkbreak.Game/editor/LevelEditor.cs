@@ -168,7 +168,7 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        run?.Cancel();
+        if (run is { Finished: false }) run.Cancel();
         if (!built) return;
         DropDownScript.OnLanguageChange -= OnLanguageChange;
         World.App.FilesDropped -= FilesDropped;

@@ -197,3 +197,26 @@ public sealed class EditorSafetyTests
         public void Cancel() { }
     }
 }
+
+public sealed class EditorVerdictRunTests
+{
+    [Fact]
+    public void An_edit_after_a_real_verdict_has_finished_clears_it_without_an_error()
+    {
+        var game = WholeGame.Start();
+        var editor = EditorSafetyTests.OpenFromMenu(game);
+        editor.verdicts = new Inkbreak.Autoplayer.VerdictRunner(_ => { });
+        editor.Grid.Fill(0, 3, 0, 9, 1);
+        editor.Grid.SetInk(900);
+        game.Click(EditorLayout.VerdictButtonName);
+        var deadline = DateTime.UtcNow.AddMinutes(3);
+        while (!editor.CurrentRun!.Finished && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        game.Host.Step();
+        Assert.NotNull(editor.LastVerdict);
+        Assert.Equal(LevelEditor.VerdictSeeds * 2, editor.LastVerdict!.PlayCount);
+
+        game.Host.TapWorld(LevelEditor.CentreOf(5, 6));
+        Assert.Equal(1, editor.Grid[5, 6]);
+        Assert.Null(editor.LastVerdict);
+    }
+}
