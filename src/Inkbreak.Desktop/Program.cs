@@ -47,7 +47,21 @@ public static class Program
             Console.Error.WriteLine($"inkbreak: {options.GridFile}: {problem}");
             return CommandLine.UsageError;
         }
-        string dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder(GameWorld.Profile.DataFolderName));
+        string dataFolder;
+        try
+        {
+            dataFolder = Path.GetFullPath(options.DataDir ?? AppServices.DefaultDataFolder(GameWorld.Profile.DataFolderName));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine($"inkbreak: --data-dir {options.DataDir}: it is not a folder name: {e.Message}");
+            return CommandLine.UsageError;
+        }
+        if (StartChecks.Problem(options, dataFolder) is { } unusable)
+        {
+            Console.Error.WriteLine($"inkbreak: {unusable}");
+            return CommandLine.UsageError;
+        }
         try
         {
             if (options.Replay is { } replay) return Replays.Play(options, replay);
@@ -86,6 +100,11 @@ public static class Program
         using var game = new InkbreakGame(options, boot, dataFolder);
         game.Run();
         if (game.BenchReport is { } report) Console.WriteLine(report);
+        if (game.ScreenshotFailure is { } failure)
+        {
+            Console.Error.WriteLine($"inkbreak: --screenshot {options.Screenshot}: the picture cannot be written: {failure}");
+            return 1;
+        }
         return 0;
     }
 

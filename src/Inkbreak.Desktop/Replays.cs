@@ -28,7 +28,16 @@ internal static class Replays
         }
         if (recorder is null) return 1;
         var replay = recorder.Finish();
-        replay.Write(file);
+        try
+        {
+            replay.Write(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked at the start; a disk that filled up since is said in one line.
+            Console.Error.WriteLine($"inkbreak: --record {file}: the recording cannot be written: {e.Message}");
+            return 1;
+        }
         Console.WriteLine($"inkbreak: recorded {replay.Frames.Count} frames to {file} ({replay.End})");
         return 0;
     }

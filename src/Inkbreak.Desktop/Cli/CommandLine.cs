@@ -42,6 +42,7 @@ public static class CommandLine
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -52,6 +53,8 @@ public static class CommandLine
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            // The second would quietly win over the first (--level 3 --level 4): the player meant one of them.
+            if (!given.Add(arg == "-h" ? "--help" : arg)) return Fail($"{arg} is given twice: give it once");
 
             string? Value()
             {
@@ -70,12 +73,12 @@ public static class CommandLine
                     break;
                 case "--seed":
                     if (Value() is not { } seedText || !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                        return Fail("--seed needs a whole number, as in --seed 42");
+                        return Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, as in --seed 42");
                     o = o with { Seed = seed };
                     break;
                 case "--frames":
                     if (Value() is not { } framesText || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        return Fail("--frames needs a positive whole number, as in --frames 120");
+                        return Fail($"--frames needs a whole number from 1 to {int.MaxValue}, as in --frames 120");
                     o = o with { Frames = frames };
                     break;
                 case "--screenshot":
@@ -84,7 +87,7 @@ public static class CommandLine
                     break;
                 case "--size":
                     if (Value() is not { } sizeText || ParseSize(sizeText) is not { } size)
-                        return Fail("--size needs a width and height in pixels, as in --size 1080x1920");
+                        return Fail($"--size needs a width from {MinWidth} to {MaxSide} and a height from {MinHeight} to {MaxSide} pixels, as in --size 1080x1920");
                     o = o with { WindowSize = size };
                     break;
                 case "--level":
@@ -115,7 +118,7 @@ public static class CommandLine
                     break;
                 case "--par":
                     if (Value() is not { } parText || !int.TryParse(parText, NumberStyles.None, CultureInfo.InvariantCulture, out int par) || par < 1)
-                        return Fail("--par needs a positive whole number of ink, as in --par 1430");
+                        return Fail($"--par needs a whole number of ink from 1 to {int.MaxValue}, as in --par 1430");
                     o = o with { Par = par };
                     break;
                 case "--hard" when Flag():
@@ -178,8 +181,10 @@ public static class CommandLine
         if (parts.Length != 2) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
-        return w is >= 90 and <= 16384 && h is >= 160 and <= 16384 ? (w, h) : null;
+        return w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide ? (w, h) : null;
     }
+
+    private const int MinWidth = 90, MinHeight = 160, MaxSide = 16384;
 
     private static (Options?, string?) Fail(string message) => (null, message);
 }

@@ -96,6 +96,9 @@ public sealed class InkbreakGame : XnaGame
 
     public string? BenchReport => stats?.Report();
 
+    /// <summary>Why the screenshot asked for could not be written, or null.</summary>
+    public string? ScreenshotFailure { get; private set; }
+
     /// <summary>World frames stepped for each 1/60 s of real time: above 1 plays faster (a replay watched at 4×).</summary>
     public int StepsPerFrame { get; set; } = 1;
 
@@ -232,7 +235,7 @@ public sealed class InkbreakGame : XnaGame
         base.Draw(gameTime);
         if (LastFrameOfRun)
         {
-            if (options.Screenshot is { } file) Screenshot.Save(GraphicsDevice, file);
+            if (options.Screenshot is { } file) ScreenshotFailure = Screenshot.Save(GraphicsDevice, file);
             Leave();
         }
     }

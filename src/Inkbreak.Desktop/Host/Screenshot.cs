@@ -6,7 +6,8 @@ namespace Inkbreak.Desktop.Host;
 /// <summary>Saves what the back buffer holds as a PNG.</summary>
 public static class Screenshot
 {
-    public static void Save(GraphicsDevice device, string file)
+    /// <summary>Writes the PNG; null when it was written, else why not (the path was tried at the start, but a disk fills).</summary>
+    public static string? Save(GraphicsDevice device, string file)
     {
         int w = device.PresentationParameters.BackBufferWidth;
         int h = device.PresentationParameters.BackBufferHeight;
@@ -16,9 +17,17 @@ public static class Screenshot
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         using var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
         texture.SetData(pixels);
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        using var stream = File.Create(file);
-        texture.SaveAsPng(stream, w, h);
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using var stream = File.Create(file);
+            texture.SaveAsPng(stream, w, h);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 }

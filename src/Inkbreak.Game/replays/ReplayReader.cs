@@ -131,14 +131,16 @@ internal sealed class ReplayReader
         if (gridText != "-")
         {
             grid = Utf8(Base64(gridText, "the grid"), "the grid");
+            LevelGrid read;
             try
             {
-                LevelGrid.Read(grid, "grid", "replay");
+                read = LevelGrid.Read(grid, "grid", "replay");
             }
             catch (LevelContentException e)
             {
                 throw Fault("the grid in it does not read: " + e.Message);
             }
+            if (LevelStart.FromGrid(read, hard, levelNumber).Check(GUIManager.DefaultLevelCount) is { } problem) throw Fault(problem);
         }
 
         var endFields = Fields("end", 4);

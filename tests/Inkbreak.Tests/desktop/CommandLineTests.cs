@@ -91,4 +91,60 @@ public sealed partial class CommandLineTests
         Assert.Contains(message, stderr.ToString(), StringComparison.Ordinal);
         Assert.False(Directory.Exists(folder));
     }
+
+    [Theory]
+    [InlineData("--level 3 --level 4", "--level is given twice")]
+    [InlineData("--seed 1 --seed=2", "--seed is given twice")]
+    [InlineData("--hard --level 3 --hard", "--hard is given twice")]
+    [InlineData("--help -h", "-h is given twice")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647")]
+    [InlineData("--size 40x40", "--size needs a width from 90 to 16384 and a height from 160 to 16384 pixels")]
+    [InlineData("--size 540x99999", "a height from 160 to 16384")]
+    [InlineData("--level 900", "the levels run from 1 to 100")]
+    public void Repeated_options_and_numbers_out_of_range_are_refused_with_the_range(string args, string message)
+    {
+        var (options, error) = CommandLine.Parse(args.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Paths_the_run_would_write_are_tried_before_it_starts()
+    {
+        string folder = Directory.CreateDirectory(TestFolders.New("start-checks")).FullName;
+        string file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+
+        Assert.Null(StartChecks.OutputProblem(Path.Combine(folder, "new", "deeper", "shot.png")));
+        Assert.True(Directory.Exists(Path.Combine(folder, "new", "deeper")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(folder, "new", "deeper")));
+        Assert.Contains("it is a folder", StartChecks.OutputProblem(folder));
+        Assert.Contains("cannot write there", StartChecks.OutputProblem(Path.Combine(file, "shot.png")));
+        Assert.Contains("cannot write there", StartChecks.FolderProblem(file));
+        Assert.Null(StartChecks.FolderProblem(Path.Combine(folder, "data")));
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "{file}", "--headless --frames 5", "--data-dir {file}: cannot write there")]
+    [InlineData("--record", "{file}/level.replay", "--level 2", "--record {file}/level.replay: cannot write there")]
+    [InlineData("--screenshot", "{folder}", "--frames 5", "--screenshot {folder}: it is a folder")]
+    public void A_path_the_game_cannot_use_stops_it_at_once_with_one_line(string option, string value, string rest, string message)
+    {
+        string folder = Directory.CreateDirectory(TestFolders.New("cli-paths")).FullName;
+        string file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        string Fill(string s) => s.Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", folder, StringComparison.Ordinal);
+        var args = new List<string> { option, Fill(value) };
+        if (option != "--data-dir") args.AddRange(["--data-dir", Path.Combine(folder, "data")]);
+        args.AddRange(rest.Split(' '));
+
+        var (status, output, error) = GameProcess.Run([.. args]);
+
+        Assert.Equal(2, status);
+        Assert.Equal("", output);
+        Assert.StartsWith("inkbreak: " + Fill(message), error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.False(Directory.Exists(Path.Combine(folder, "data", "saves")));
+    }
 }
