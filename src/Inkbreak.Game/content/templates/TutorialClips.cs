@@ -18,12 +18,18 @@ internal sealed record TutorialClip(Tutorials Tutorial, string TextKey, bool IsL
 /// <summary>The table of every tutorial clip, in the order of <see cref="Tutorials"/>.</summary>
 internal static class TutorialClips
 {
+    /// <summary>The demonstration's panel: every actor, glow included, stays inside it.</summary>
+    public static readonly Vector2 StageSize = new(840, 620);
+
     private static readonly Vector2 BrickSize = new(150, 66);
     private static readonly Vector2 BallSize = new(56, 56);
     private static readonly Vector2 IconSize = new(96, 96);
     private static readonly Vector2 TouchSize = new(84, 84);
-    private static readonly Color Danger = Color.FromRgb(0xFF4D6D);
+    private static readonly Color Danger = UiParts.Danger;
     private const float LineY = -190f;
+
+    /// <summary>The bomb clip's row sits low enough for the blast to stay on the stage.</summary>
+    private const float BombRowY = 90f;
 
     /// <summary>A drawn line: a plain bar in the line's ink colour.</summary>
     private static readonly Sprite LineLook = Looks.Dim;
@@ -69,17 +75,18 @@ internal static class TutorialClips
             Actor(Looks.Projectile, new(30, 60), K(0.1f, 0, 190, 0), K(0.14f, 0, 190), K(0.55f, 0, LineY + 30), K(0.58f, 0, LineY + 30, 0, 1.8f)),
             Actor(LineLook, new(340, 20), K(0, 0, LineY), K(0.55f, 0, LineY), K(0.58f, 0, LineY, 0.3f), K(0.62f, 0, LineY), K(1, 0, LineY)),
             .. Gauge(0, -262, K(0, 0, -262, 1, 1, 0.8f), K(0.56f, 0, -262, 1, 1, 0.8f), K(0.6f, 0, -262, 1, 1, 0.6f)),
-            Text("−", 210, -262, Danger, K(0.57f, 210, -262, 0), K(0.6f, 210, -262), K(0.85f, 210, -262, 0)),
+            Text("−1", 220, -262, Danger, K(0.57f, 220, -262, 0), K(0.6f, 220, -262), K(0.85f, 220, -262, 0)),
         ]),
         new(Tutorials.BombBrick, "tutorial_bomb_brick", true, 3f,
         [
-            Brick("teal", -300, 200),
+            Brick("teal", -300, BombRowY),
             Blasted("orange", -150),
             Blasted("bomb", 0),
             Blasted("pink", 150),
-            Brick("teal", 300, 200),
-            Actor(Looks.BallNormal, BallSize, K(0, -80, -240), K(0.4f, 0, 160), K(0.9f, -230, -240), K(1, -230, -240, 0)),
-            Actor(Looks.Explosion, new(360, 360), K(0.4f, 0, 200, 0, 0.3f), K(0.45f, 0, 200, 1, 1f), K(0.7f, 0, 200, 0, 1.4f)),
+            Brick("teal", 300, BombRowY),
+            Actor(Looks.BallNormal, BallSize, K(0, -80, -240), K(0.4f, 0, BombRowY - 40), K(0.9f, -230, -240), K(1, -230, -240, 0)),
+            Actor(Looks.Explosion, new(260, 260), K(0.4f, 0, BombRowY, 0, 0.3f), K(0.45f, 0, BombRowY, 1, 1f),
+                K(0.7f, 0, BombRowY, 0, 1.25f)),
         ]),
         new(Tutorials.ChangingBrick, "tutorial_changing_brick", true, 5f,
         [
@@ -105,11 +112,14 @@ internal static class TutorialClips
         ]),
         new(Tutorials.LaserBrick, "tutorial_laser_brick", true, 3f,
         [
+            // The pair meets a line held under it: each bolt it stops costs 1 ink.
             Brick("laser", 0, 230),
-            Actor(Looks.Laser, new(20, 120), K(0.12f, -40, 160, 0), K(0.16f, -40, 160), K(0.6f, -40, -160), K(0.64f, -40, -180, 0)),
-            Actor(Looks.Laser, new(20, 120), K(0.12f, 40, 160, 0), K(0.16f, 40, 160), K(0.6f, 40, -160), K(0.64f, 40, -180, 0)),
-            Actor(LineLook, new(220, 20), K(0, 250, LineY)),
-            Actor(Looks.Touch, TouchSize, K(0, 250, LineY, 0.8f)),
+            Actor(Looks.Laser, new(20, 120), K(0.12f, -40, 160, 0), K(0.16f, -40, 160), K(0.6f, -40, LineY + 60), K(0.63f, -40, LineY + 50, 0)),
+            Actor(Looks.Laser, new(20, 120), K(0.12f, 40, 160, 0), K(0.16f, 40, 160), K(0.6f, 40, LineY + 60), K(0.63f, 40, LineY + 50, 0)),
+            Actor(LineLook, new(260, 20), K(0, 0, LineY), K(0.6f, 0, LineY), K(0.63f, 0, LineY, 0.3f), K(0.67f, 0, LineY)),
+            Actor(Looks.Touch, TouchSize, K(0, 130, LineY, 0.8f)),
+            Text("−1", -60, LineY + 80, Danger, K(0.61f, -60, LineY + 80, 0), K(0.64f, -60, LineY + 80), K(0.9f, -60, LineY + 110, 0)),
+            Text("−1", 60, LineY + 80, Danger, K(0.61f, 60, LineY + 80, 0), K(0.64f, 60, LineY + 80), K(0.9f, 60, LineY + 110, 0)),
         ]),
     ];
 
@@ -123,7 +133,8 @@ internal static class TutorialClips
 
     /// <summary>A brick of a row that the bomb in the middle takes down.</summary>
     private static ClipActor Blasted(string colour, float x) =>
-        Actor(Looks.Brick(colour, 1), BrickSize, K(0, x, 200), K(0.42f, x, 200), K(0.48f, x, 200, 0, 1.2f), K(0.97f, x, 200, 0), K(1, x, 200));
+        Actor(Looks.Brick(colour, 1), BrickSize, K(0, x, BombRowY), K(0.42f, x, BombRowY), K(0.48f, x, BombRowY, 0, 1.2f),
+            K(0.97f, x, BombRowY, 0), K(1, x, BombRowY));
 
     private static ClipActor Text(string text, float x, float y, Color colour, params ClipKey[] keys) =>
         new(null, new Vector2(300, 70), keys, colour, Literal: text);

@@ -40,7 +40,7 @@ internal static class TutorialContent
         var (_, panel) = UiParts.View(canvas, "Card", new Vector2(920, 1180));
         UiParts.Label(panel, "Title", new Vector2(0, 500), new Vector2(860, 90), 60f, UiParts.Gold, "tutorial_title");
 
-        var stage = UiParts.Image(panel, "Stage", new Vector2(0, 110), new Vector2(840, 620), Looks.Panel, UiParts.Night).GameObject;
+        var stage = UiParts.Image(panel, "Stage", new Vector2(0, 110), TutorialClips.StageSize, Looks.Panel, UiParts.Night).GameObject;
         var player = stage.AddComponent<ClipPlayer>();
         player.period = clip.Period;
         foreach (var actor in clip.Actors) player.Add(Actor(stage, actor), actor.Keys);
