@@ -99,23 +99,23 @@ internal static class MenuPages
     public static void About(GameObject page)
     {
         UiParts.Label(page, "Title", new Vector2(0, 560), new Vector2(960, 100), UiParts.TitleSize, UiParts.Gold, "about_title");
-        var card = UiParts.Image(page, "Card", new Vector2(0, 330), new Vector2(900, 340), Looks.Panel, UiParts.PanelFace).GameObject;
-        UiParts.Image(card, "Logo", new Vector2(0, 95), new Vector2(460, 140), Looks.Logo, Color.White);
-        UiParts.Label(card, "Text", new Vector2(0, -30), new Vector2(800, 100), UiParts.BodySize, UiParts.Ink, "about_text");
-        var version = UiParts.Label(card, VersionName, new Vector2(0, -125), new Vector2(800, 50), UiParts.BodySize, UiParts.Glow,
+        var card = UiParts.Image(page, "Card", new Vector2(0, 305), new Vector2(900, 400), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Image(card, "Logo", new Vector2(0, 125), new Vector2(400, 120), Looks.Logo, Color.White);
+        UiParts.Label(card, "Text", new Vector2(0, -15), new Vector2(820, 150), UiParts.BodySize, UiParts.Ink, "about_text");
+        var version = UiParts.Label(card, VersionName, new Vector2(0, -140), new Vector2(820, 50), UiParts.BodySize, UiParts.Glow,
             "about_version");
         version.GetComponent<TextLocaliserUI>()!.argument = GameVersion.Current;
 
-        var credits = UiParts.Image(page, "CreditsCard", new Vector2(0, -110), new Vector2(900, 500), Looks.Panel, UiParts.PanelFace).GameObject;
-        UiParts.Label(credits, "Title", new Vector2(0, 205), new Vector2(820, 70), 50f, UiParts.Gold, "about_credits_title");
-        UiParts.Label(credits, "Own", new Vector2(0, 130), new Vector2(820, 80), UiParts.BodySize, UiParts.Glow, "about_credits");
-        UiParts.Label(credits, "Libraries", new Vector2(0, -15), new Vector2(820, 190), UiParts.BodySize, UiParts.Ink, "about_libraries");
-        UiParts.Label(credits, "Licence", new Vector2(0, -175), new Vector2(820, 90), UiParts.BodySize, UiParts.Glow, "about_licence");
+        var credits = UiParts.Image(page, "CreditsCard", new Vector2(0, -162), new Vector2(900, 505), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Label(credits, "Title", new Vector2(0, 210), new Vector2(820, 60), 50f, UiParts.Gold, "about_credits_title");
+        UiParts.Label(credits, "Own", new Vector2(0, 130), new Vector2(820, 96), UiParts.BodySize, UiParts.Glow, "about_credits");
+        UiParts.Label(credits, "Libraries", new Vector2(0, -25), new Vector2(820, 200), UiParts.BodySize, UiParts.Ink, "about_libraries");
+        UiParts.Label(credits, "Licence", new Vector2(0, -185), new Vector2(820, 96), UiParts.BodySize, UiParts.Glow, "about_licence");
 
-        var rate = UiParts.Image(page, "RateCard", new Vector2(0, -530), new Vector2(900, 300), Looks.Panel, UiParts.PanelFace).GameObject;
-        UiParts.Label(rate, "Title", new Vector2(0, 95), new Vector2(820, 70), 50f, UiParts.Gold, "rate_title");
-        var text = UiParts.Label(rate, RateTextName, new Vector2(0, 25), new Vector2(820, 80), UiParts.BodySize, UiParts.Ink, "rate_text");
-        var button = UiParts.Button(rate, RateButtonName, new Vector2(0, -80), new Vector2(460, 110), Looks.ButtonPrimary,
+        var rate = UiParts.Image(page, "RateCard", new Vector2(0, -595), new Vector2(900, 330), Looks.Panel, UiParts.PanelFace).GameObject;
+        UiParts.Label(rate, "Title", new Vector2(0, 120), new Vector2(820, 60), 50f, UiParts.Gold, "rate_title");
+        var text = UiParts.Label(rate, RateTextName, new Vector2(0, 35), new Vector2(820, 96), UiParts.BodySize, UiParts.Ink, "rate_text");
+        var button = UiParts.Button(rate, RateButtonName, new Vector2(0, -95), new Vector2(460, 110), Looks.ButtonPrimary,
             Color.White, "rate_button", null, captionSize: 50f);
         var script = button.GameObject.AddComponent<RateScript>();
         script.text = text.GetComponent<TextLocaliserUI>();
