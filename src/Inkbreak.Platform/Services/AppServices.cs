@@ -91,6 +91,11 @@ public sealed class AppServices
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
+        else if (OperatingSystem.IsMacOS())
+        {
+            // .NET's ApplicationData is ~/.config on macOS, where Mac programs do not keep their data.
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        }
         else
         {
             root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);

@@ -110,7 +110,7 @@ public sealed class ViewKeysTableTests
             game.Tap(game.Host.Find(MainMenuLayout.LanguageDropdownName)!.GetComponent<Dropdown>()!);
             return game;
         },
-        ["Comfort settings"] = () => Clicked(WholeGame.Start(), MainMenuLayout.ComfortButtonName),
+        ["Sound and screen settings"] = () => Clicked(WholeGame.Start(), MainMenuLayout.ComfortButtonName),
         ["Quit question"] = () => Pressed(WholeGame.Start(), Key.Escape),
         ["Store"] = () => Clicked(WholeGame.Start(), MainMenuLayout.StoreButtonName),
         ["No markers left"] = () => Clicked(WholeGame.Start(WholeGame.FolderWith(new SaveClass
