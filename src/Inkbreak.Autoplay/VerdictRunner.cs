@@ -80,6 +80,7 @@ public sealed class VerdictRunner : IVerdictRunner
                 new Thread(Feed) { IsBackground = true, Name = "Verdict play" }.Start();
         }
 
+        // The source is never disposed (it holds no timer), so cancelling a finished run is harmless.
         public void Cancel() => cancel.Cancel();
 
         private void Feed()
@@ -112,7 +113,6 @@ public sealed class VerdictRunner : IVerdictRunner
         {
             try { File.Delete(gridFile); }
             catch (IOException) { }
-            cancel.Dispose();
         }
     }
 }

@@ -60,4 +60,19 @@ public sealed class VerdictTests
         Assert.Contains(here, r => r.Won);
         Assert.True(File.Exists(run.Replay));
     }
+
+    [Fact]
+    public void A_cancelled_verdict_stops_its_plays_and_cancelling_a_finished_one_is_harmless()
+    {
+        // The full field takes minutes of game time a play: cancelled at once, no play gets to its end.
+        string row = string.Join(',', Enumerable.Repeat("3", 13));
+        var grid = LevelGrid.Read(string.Join('\n', Enumerable.Repeat(row, 25)) + "\n--\n3333\n", "full", "field");
+        var run = new VerdictRunner(_ => { }).Start(grid, null, Verdict.Plays(2));
+        run.Cancel();
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!run.Finished && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.True(run.Finished, "the cancelled plays did not stop");
+        Assert.True(run.Done < run.Total);
+        run.Cancel();
+    }
 }
