@@ -13,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         WindowsConsole.AttachToStarter();
+        WriteLimits.Handle();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -62,11 +63,15 @@ public static class Program
             Console.Error.WriteLine($"inkbreak: {unusable}");
             return CommandLine.UsageError;
         }
+        // Held for the whole run: a second copy of the game on this folder reads the save but never writes it.
+        bool shared = false;
+        using var folderLock = options.Replay is null && options.Scene == Scene.Game ? DataFolderLock.TryTake(dataFolder, out shared) : null;
+        var run = new Run(dataFolder, start, shared);
         try
         {
             if (options.Replay is { } replay) return Replays.Play(options, replay);
-            if (options.Record is { } record) return Replays.Record(options, dataFolder, start, record);
-            return options.Headless ? RunHeadless(options, dataFolder, start) : RunWindow(options, dataFolder, start);
+            if (options.Record is { } record) return Replays.Record(options, run, record);
+            return options.Headless ? RunHeadless(options, run) : RunWindow(options, run);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -83,7 +88,7 @@ public static class Program
         return options.Level is int n ? LevelStart.Level(n, options.Hard) : null;
     }
 
-    private static int RunWindow(Options options, string dataFolder, LevelStart? start)
+    private static int RunWindow(Options options, Run run)
     {
         Action<World> boot = options.Scene switch
         {
@@ -91,13 +96,13 @@ public static class Program
             Scene.Bench => BenchScene.Build,
             _ => world =>
             {
-                GameBootstrap.Boot(world, start);
+                run.Boot(world);
                 Verdicts.Attach();
                 if (options.Editor) LevelEditor.OpenAtStart(options.EditorFile);
             }
             ,
         };
-        using var game = new InkbreakGame(options, boot, dataFolder);
+        using var game = new InkbreakGame(options, boot, run.DataFolder) { LogFileName = run.LogFileName };
         game.Run();
         if (game.BenchReport is { } report) Console.WriteLine(report);
         if (game.ScreenshotFailure is { } failure)
@@ -108,17 +113,17 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(Options options, string dataFolder, LevelStart? start)
+    private static int RunHeadless(Options options, Run run)
     {
-        using var logFile = new LogFile(dataFolder);
+        using var logFile = new LogFile(run.DataFolder, run.LogFileName);
         var host = new HeadlessHost(
-            GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
+            GameWorld.Options(run.DataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
             world =>
             {
                 world.Log.AddSink(logFile.Write);
                 // Nothing is heard or recorded here, so nothing needs synthesising.
                 world.Audio.Backend = new SilentAudioBackend();
-                GameBootstrap.Boot(world, start);
+                run.Boot(world);
             })
         {
             // Errors are counted and reported in the exit status, not thrown.
@@ -133,5 +138,18 @@ public static class Program
         int errors = host.Errors.Count();
         Console.WriteLine($"inkbreak: ran {frames} frames headless, {errors} error(s) logged");
         return errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>What every way of playing the game needs: its data folder, the level to start, and whether another copy holds the folder.</summary>
+    internal sealed record Run(string DataFolder, LevelStart? Start, bool Shared)
+    {
+        /// <summary>A second copy logs beside the first rather than over its log.</summary>
+        public string LogFileName => Shared ? LogFile.SecondCopyFileName : LogFile.FileName;
+
+        public void Boot(World world)
+        {
+            world.App.DataFolderInUseElsewhere = Shared;
+            GameBootstrap.Boot(world, Start);
+        }
     }
 }

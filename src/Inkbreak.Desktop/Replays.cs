@@ -11,8 +11,10 @@ namespace Inkbreak.Desktop;
 internal static class Replays
 {
     /// <summary>Plays the game in the window and writes the recording when it ends.</summary>
-    public static int Record(Options options, string dataFolder, LevelStart? start, string file)
+    public static int Record(Options options, Program.Run run, string file)
     {
+        string dataFolder = run.DataFolder;
+        var start = run.Start;
         // The recording's clock moves one frame's time per frame, so a replay sees the same times.
         var clock = new ManualWallClock(new SystemWallClock().Now);
         var worldOptions = GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, clock, AppServices.DetectSystemLanguage());
@@ -21,8 +23,9 @@ internal static class Replays
         using (var game = new InkbreakGame(options, world =>
         {
             recorder = new ReplayRecorder(world, clock, clockSteps: true, start, gridText);
-            GameBootstrap.Boot(world, start);
-        }, dataFolder, worldOptions))
+            run.Boot(world);
+        }, dataFolder, worldOptions)
+        { LogFileName = run.LogFileName })
         {
             game.Run();
         }
@@ -32,7 +35,7 @@ internal static class Replays
         {
             replay.Write(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
             // Checked at the start; a disk that filled up since is said in one line.
             Console.Error.WriteLine($"inkbreak: --record {file}: the recording cannot be written: {e.Message}");

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Inkbreak.Platform;
 
 namespace Inkbreak.Desktop.Art;
 
@@ -82,7 +83,7 @@ public sealed class ArtCache
             File.Move(temp, path, overwrite: true);
             bytesStored += look.Rgba.Length + HeaderBytes;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
             // A cache that cannot be written costs the next start its painting, nothing more.
             bytesStored = MaxBytes;
@@ -99,7 +100,7 @@ public sealed class ArtCache
             File.WriteAllLines(path + ".tmp", files);
             File.Move(path + ".tmp", path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
         }
     }

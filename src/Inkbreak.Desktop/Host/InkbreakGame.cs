@@ -96,6 +96,9 @@ public sealed class InkbreakGame : XnaGame
 
     public string? BenchReport => stats?.Report();
 
+    /// <summary>The log's file in the data folder.</summary>
+    public string LogFileName { get; init; } = LogFile.FileName;
+
     /// <summary>Why the screenshot asked for could not be written, or null.</summary>
     public string? ScreenshotFailure { get; private set; }
 

@@ -25,7 +25,7 @@ public static class Screenshot
             texture.SaveAsPng(stream, w, h);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (Inkbreak.Platform.FileFaults.IsWriteFault(e))
         {
             return e.Message;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkbreak.Platform;
 
 namespace Inkbreak.Desktop.Host;
 
@@ -53,7 +54,7 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
             File.Move(temp, path, overwrite: true);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
             return $"Could not save the window settings to {path}: {e.Message}";
         }

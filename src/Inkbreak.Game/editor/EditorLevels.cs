@@ -1,4 +1,5 @@
 using Inkbreak.Game.Flow;
+using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Editor;
 
@@ -104,10 +105,12 @@ public sealed class EditorLevels
             }
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
             // A full disk must not leave half a file behind.
             File.Delete(temporary);
+            // A file past the size limit comes as an argument fault; the callers handle one kind.
+            if (e is ArgumentOutOfRangeException) throw new IOException(e.Message, e);
             throw;
         }
     }

@@ -1,3 +1,5 @@
+using Inkbreak.Platform;
+
 namespace Inkbreak.Game.Meta;
 
 /// <summary>Loads and saves the save record as a file, replacing the file atomically on each save.</summary>
@@ -17,7 +19,13 @@ public static class SaveFileStore
     /// full disk mid-save leaves the previous save intact. Creates the folder when missing.
     /// Returns false when the folder or file cannot be written.
     /// </summary>
-    public static bool Write(string path, SaveClass save)
+    public static bool Write(string path, SaveClass save) => Write(path, save, out _);
+
+    /// <param name="failure">Why the save could not be written (the system's words), or null when it was.</param>
+    public static bool Write(string path, SaveClass save, out string? failure) => Write(path, save, OpenNew, out failure);
+
+    /// <summary>The same, with the temporary file opened by <paramref name="open"/> (a test's stand-in for a full disk).</summary>
+    internal static bool Write(string path, SaveClass save, Func<string, Stream> open, out string? failure)
     {
         ArgumentNullException.ThrowIfNull(save);
         string fullPath = Path.GetFullPath(path);
@@ -25,21 +33,29 @@ public static class SaveFileStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = open(tempPath))
             {
                 SaveFileWriter.Write(file, save);
-                file.Flush(flushToDisk: true);
+                if (file is FileStream disk) disk.Flush(flushToDisk: true);
+                else file.Flush();
             }
 
             File.Move(tempPath, fullPath, overwrite: true);
+            failure = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
             TryDelete(tempPath);
+            failure = e.Message;
             return false;
         }
     }
+
+    private static FileStream OpenNew(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    /// <summary>Removes the temporary file a save cut short by the end of the process left beside the save.</summary>
+    public static void RemoveLeftover(string path) => TryDelete(Path.GetFullPath(path) + TempSuffix);
 
     public static SaveLoadResult TryLoad(string path, out SaveClass? save)
     {
@@ -98,7 +114,7 @@ public static class SaveFileStore
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

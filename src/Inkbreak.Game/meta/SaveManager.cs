@@ -24,6 +24,15 @@ public sealed class SaveManager : SingleInstance<SaveManager>
 
     public void LoadSaveFile()
     {
+        if (World.App.DataFolderInUseElsewhere)
+        {
+            World.Log.Warning($"Another copy of the game uses {World.App.PersistentDataPath}: this one saves no progress.");
+            StopSaving(NoticeOtherCopyKey);
+        }
+        else
+        {
+            SaveFileStore.RemoveLeftover(SavePath);
+        }
         if (LoadData() is { } loaded)
         {
             saveObj = loaded;
@@ -49,7 +58,7 @@ public sealed class SaveManager : SingleInstance<SaveManager>
     {
         string path = SavePath;
         var result = SaveFileStore.TryLoad(path, out var save);
-        if (result == SaveLoadResult.Unreadable)
+        if (result == SaveLoadResult.Unreadable && !World.App.DataFolderInUseElsewhere)
         {
             string? kept = SaveFileStore.KeepUnreadable(path, World.Clock.Now);
             World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load file at {0}", path)
@@ -58,16 +67,45 @@ public sealed class SaveManager : SingleInstance<SaveManager>
         return result == SaveLoadResult.Loaded ? save : null;
     }
 
+    /// <summary>The player's notice when the disk (or the folder) takes no save.</summary>
+    public const string NoticeDiskKey = "save_notice_disk";
+
+    /// <summary>The player's notice when another copy of the game holds the data folder.</summary>
+    public const string NoticeOtherCopyKey = "save_notice_other_copy";
+
+    /// <summary>Why progress is not being saved now, as the key of the player's notice; null while saves are written.</summary>
+    public string? NotSaving { get; private set; }
+
+    /// <summary>Set when saving has just stopped; the notice takes it, so the player is told once.</summary>
+    public bool NoticeDue { get; set; }
+
     /// <summary>
-    /// Replaces the file with the whole record. A failed write is logged and reported, and play goes
-    /// on with the record in memory; the next save tries again.
+    /// Replaces the file with the whole record. A failed write is logged once and told to the player once, and
+    /// play goes on with the record in memory; every later save tries again, and the first that works says so.
+    /// A copy of the game that does not hold the data folder writes nothing.
     /// </summary>
     public bool SaveData()
     {
+        if (World.App.DataFolderInUseElsewhere) return false;
         string path = SavePath;
-        if (SaveFileStore.Write(path, saveObj)) return true;
-        World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to save file at {0}", path));
+        if (SaveFileStore.Write(path, saveObj, out string? failure))
+        {
+            if (NotSaving is not null) World.Log.Info($"Progress is saved again at {path}.");
+            NotSaving = null;
+            return true;
+        }
+        if (NotSaving is null)
+        {
+            World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to save file at {0}", path) + $": {failure}");
+            StopSaving(NoticeDiskKey);
+        }
         return false;
+    }
+
+    private void StopSaving(string noticeKey)
+    {
+        NotSaving = noticeKey;
+        NoticeDue = true;
     }
 }
 

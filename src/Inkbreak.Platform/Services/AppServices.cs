@@ -35,6 +35,12 @@ public sealed class AppServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>
+    /// Another copy of the game holds the data folder (the host found its lock taken): this one reads the save but
+    /// must not write it, or the two would overwrite each other's progress.
+    /// </summary>
+    public bool DataFolderInUseElsewhere { get; set; }
+
+    /// <summary>
     /// Asked when the player closes the window: true keeps it open, because the game asks the player first (and
     /// quits itself if told to). Null lets every close through.
     /// </summary>

@@ -65,6 +65,8 @@ public static class FrontEndTemplate
         var (quit, _) = SystemViews.Quit(canvasObject);
         var contentError = ContentErrorView.Build(canvasObject);
         links.Editor = EditorLayout.Build(root, canvasObject, links);
+        // Last, so that it draws over every view.
+        SaveNoticeView.Build(canvasObject);
 
         // Its first run (which loads the save record) follows every listener's by its execution order.
         var gui = root.CreateChild("GUIManager").AddComponent<GUIManager>();
