@@ -157,7 +157,7 @@ public sealed class MenuPagesTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "Version ", "No store on a computer")]
+    [InlineData(SystemLanguage.English, "Version ", "There is no store on a computer")]
     [InlineData(SystemLanguage.Turkish, "Sürüm ", "Bilgisayarda mağaza yok")]
     public void The_about_page_names_the_build_and_answers_the_rating_button_where_there_is_no_store(
         SystemLanguage language, string version, string noStore)
