@@ -66,6 +66,30 @@ public sealed class CollectableTests
     }
 
     [Fact]
+    public void Labels_of_catches_close_together_stack_rather_than_cover_each_other()
+    {
+        var run = LevelRun.Start(rows: TopRow);
+        run.LaunchUp(5f);
+        // Three caught at one place within a few frames, and one across the field that stays where it was caught.
+        var drops = new[] { ("MultiBall", -4.2f), ("ShrinkBall", -3.7f), ("FastBall", -4f) };
+        foreach (var (name, x) in drops)
+        {
+            run.Drop(name, new Vector2(x, -4f)).GetComponent<Collectable>()!.ApplyEffect();
+            run.Host.Step(2);
+        }
+        run.Drop("InkIncrease", new Vector2(5f, -4f)).GetComponent<Collectable>()!.ApplyEffect();
+        run.Host.Step(20);
+
+        var labels = run.World.Objects.All.Where(o => o.ActiveInHierarchy && o.GetComponent<FloatingLabel>() is not null)
+            .Select(o => o.Transform.Position).OrderBy(p => p.Y).ToList();
+        Assert.Equal(4, labels.Count);
+        var stacked = labels.Where(p => p.X < 0f).ToList();
+        for (int i = 1; i < stacked.Count; i++) Assert.True(stacked[i].Y - stacked[i - 1].Y >= FloatingLabel.LineStep - 1e-3f);
+        var aside = labels.Single(p => p.X > 0f);
+        Assert.InRange(aside.Y, stacked[0].Y - 0.5f, stacked[0].Y + 0.5f);
+    }
+
+    [Fact]
     public void A_collectable_falls_on_through_balls_and_bricks_and_the_death_wall_loses_it_without_effect()
     {
         var run = LevelRun.Start(rows: TopRow);
