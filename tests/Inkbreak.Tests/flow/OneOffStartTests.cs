@@ -73,6 +73,28 @@ public sealed class OneOffStartTests
     }
 
     [Fact]
+    public void Continues_in_practice_are_free_and_leave_the_saved_stars_alone()
+    {
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { StarCount = 100 }), start: LevelStart.Level(3));
+        game.Host.TapWorld(BallsManager.Instance!.initialBall!.Transform.Position + new Vector2(0, 3));
+
+        for (int i = 0; i < 3; i++)
+        {
+            DrawLine.Instance!.currentInk = -150f;
+            game.Host.Step();
+            Assert.True(Gui.isContinueShown);
+            Assert.Equal("0", game.TextOf("ContinueCost"));
+            game.Click("ContinueButton");
+            Assert.False(Gui.isContinueShown);
+            Assert.True(DrawLine.Instance.currentInk > 0f);
+            game.Host.StepSeconds(1.1f);
+        }
+
+        Assert.Equal(100, game.Save.StarCount);
+        Assert.Equal(100, game.SavedFile().StarCount);
+    }
+
+    [Fact]
     public void A_grid_given_a_level_number_stands_in_for_that_level()
     {
         var game = WholeGame.Start(start: LevelStart.FromGrid(Grid("1,1\n--\n"), asLevel: 7));

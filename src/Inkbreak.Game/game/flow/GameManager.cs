@@ -113,10 +113,11 @@ public sealed class GameManager : SingleInstance<GameManager>
         if (GUIManager.Require(this) is { } gui) gui.finalScore = currentScore;
     }
 
+    /// <summary>20, 40, 60 … stars for the level's first, second, third … continue; nothing in practice, which spends no star.</summary>
     public void CalculateContinueCost()
     {
         continueCounter++;
-        continueCost = baseContinueAmount * continueCounter;
+        continueCost = GUIManager.Require(this) is { IsPlayingOneOff: true } ? 0 : baseContinueAmount * continueCounter;
     }
 
     public void OnContinueConfirmed(GUIManager obj) => RaiseSaveWall();
