@@ -96,6 +96,7 @@ internal static class Replays
                 var controls = new ReplayControls(game, options.Title ?? Path.GetFileNameWithoutExtension(options.Replay!), () => tape);
                 game.BetweenFrames = controls.Frame;
                 game.Run();
+                if (game.BenchReport is { } report) Console.WriteLine(report);
             }
             return outcome is { Matches: false } ? 1 : 0;
         }

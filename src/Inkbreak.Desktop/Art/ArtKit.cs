@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -6,15 +5,15 @@ namespace Inkbreak.Desktop.Art;
 
 /// <summary>
 /// Turns look names into textures painted at the pixel size they are shown at, cached by name and size.
-/// A look seen for the first time is painted at once. A new size of a known look is painted once it is asked
-/// for on two frames running, or at once when the largest painted size would have to be blown up much, and
-/// only while this frame's painting budget lasts; until then that largest size stands in, scaled. So a scale
-/// animation paints a few steps rather than every frame. Looks asked for ahead of being shown are painted on
-/// the worker thread; every painting is kept in the disk cache, from which a later start uploads it instead.
+/// A look seen for the first time is painted at once. A new size of a known look is painted on the worker
+/// thread once it is asked for on two frames running, or when the largest painted size would have to be
+/// blown up much; until it arrives that largest size stands in, scaled. So a scale animation paints a few
+/// steps rather than every frame, and none of them on the main thread. Looks asked for ahead of being shown
+/// are painted on the worker too; every painting is kept in the disk cache, from which a later start uploads
+/// it instead.
 /// </summary>
 public sealed class ArtKit : IDisposable
 {
-    private const double FrameBudgetMs = 4;
     private const int MaxSide = 2048;
     private const long EvictAfterFrames = 600;
     private const int AtlasLimit = 512;
@@ -35,7 +34,6 @@ public sealed class ArtKit : IDisposable
     private readonly List<(string, int, int, int)> forgotten = new();
     private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
     private readonly List<(string, int, int, int)> evictions = new();
-    private readonly Stopwatch paintClock = new();
     private readonly FallbackPainter fallback = new();
     private readonly List<AtlasPage> pages = new();
     private AtlasPage? retiring;
@@ -67,17 +65,16 @@ public sealed class ArtKit : IDisposable
     /// <summary>Whether this frame showed a stand-in for a look still to be painted: the next one will differ.</summary>
     public bool StandInsShown { get; private set; }
 
+    /// <summary>Looks painted, loaded, uploaded or handed to the worker this frame (each a few objects of its own).</summary>
+    public int LooksMadeThisFrame { get; private set; }
+
     public void BeginFrame()
     {
-        if (frame == 1 && diskCache is { } disk)
-        {
-            var files = firstFrameFiles.ToArray();
-            worker.Enqueue(() => disk.StoreManifest(files));
-        }
+        if (frame == 1) StoreManifest();
         frame++;
         StandInsShown = false;
+        LooksMadeThisFrame = 0;
         UploadPrefetched();
-        paintClock.Reset();
         if (retiring is not null) Retire(retiring);
         if (frame % 120 == 0)
         {
@@ -97,15 +94,14 @@ public sealed class ArtKit : IDisposable
             art.LastUsed = frame;
             return art;
         }
-        if (largest.TryGetValue(name, out var standIn) && UseStandIn(standIn, key))
+        if (largest.TryGetValue(name, out var standIn))
         {
+            if (WantedNow(standIn, key)) Prefetch(key);
             standIn.LastUsed = frame;
             StandInsShown = true;
             return standIn;
         }
-        paintClock.Start();
         art = Upload(key, PaintOrLoad(key, PixelsPerUnit));
-        paintClock.Stop();
         if (frame == 1) firstFrameFiles.Add(ArtCache.FileName(key.Item1, key.Item2, key.Item3, key.Item4));
         return art;
     }
@@ -118,13 +114,39 @@ public sealed class ArtKit : IDisposable
     {
         int w = Math.Clamp((int)MathF.Round(bodyPixelWidth), 1, MaxSide);
         int h = Math.Clamp((int)MathF.Round(bodyPixelHeight), 1, MaxSide);
-        var key = (name, w, h, scaleKey);
+        Prefetch((name, w, h, scaleKey));
+    }
+
+    private void Prefetch((string Name, int W, int H, int Scale) key)
+    {
         if (cache.ContainsKey(key) || !prefetching.Add(key)) return;
-        float pixelsPerUnit = PixelsPerUnit;
+        PaintAhead(key, PixelsPerUnit);
+    }
+
+    private void PaintAhead((string Name, int W, int H, int Scale) key, float pixelsPerUnit)
+    {
+        LooksMadeThisFrame++;
         worker.Enqueue(() =>
         {
             if (!worker.Stopping) worker.Done.Enqueue((key, PaintOrLoad(key, pixelsPerUnit)));
         });
+    }
+
+    // Closures live in methods of their own: a captured local makes its closure at the entry of the method that
+    // declares it, on every call, whichever branch runs.
+    private void StoreManifest()
+    {
+        if (diskCache is null) return;
+        var disk = diskCache;
+        var files = firstFrameFiles.ToArray();
+        worker.Enqueue(() => disk.StoreManifest(files));
+    }
+
+    private void Store(string file, PaintedLook look)
+    {
+        if (diskCache is null) return;
+        var disk = diskCache;
+        worker.Enqueue(() => disk.Store(file, look));
     }
 
     private void UploadPrefetched()
@@ -140,6 +162,7 @@ public sealed class ArtKit : IDisposable
     private ArtTexture Upload((string Name, int W, int H, int Scale) key, PaintedLook look)
     {
         if (look.Fallback && unknownLogged.Add(key.Name)) log($"No art for look \"{key.Name}\"; showing a plain tile.");
+        LooksMadeThisFrame++;
         var art = ToTexture(look, key.W, key.H);
         art.LastUsed = frame;
         cache[key] = art;
@@ -149,15 +172,14 @@ public sealed class ArtKit : IDisposable
     }
 
     /// <summary>
-    /// Whether the stand-in will do for now: always once the frame's budget is spent; otherwise while the size
-    /// is still changing, as long as the stand-in is not much smaller (a growing picture must not be a blur).
+    /// Whether the size is worth painting: once it holds for two frames, or when the stand-in is much smaller
+    /// (a growing picture must not be a blur for long).
     /// </summary>
-    private bool UseStandIn(ArtTexture standIn, (string Name, int W, int H, int Scale) key)
+    private bool WantedNow(ArtTexture standIn, (string Name, int W, int H, int Scale) key)
     {
         bool steady = AskedLastFrame(key);
-        if (paintClock.Elapsed.TotalMilliseconds > FrameBudgetMs) return true;
         bool bigEnough = standIn.BodyWidth >= key.W * 0.8f && standIn.BodyHeight >= key.H * 0.8f;
-        return bigEnough && !steady;
+        return steady || !bigEnough;
     }
 
     private bool AskedLastFrame((string, int, int, int) key)
@@ -182,7 +204,7 @@ public sealed class ArtKit : IDisposable
         if (diskCache?.TryLoad(file) is { } stored && stored.PixelWidth == key.W + 2 * stored.Margin) return stored;
         PaintedLook look;
         lock (paintLock) look = Paint(key.Name, key.W, key.H, pixelsPerUnit);
-        if (diskCache is { } disk) worker.Enqueue(() => disk.Store(file, look));
+        Store(file, look);
         return look;
     }
 

@@ -34,6 +34,8 @@ public static class CommandLine
           --par N            with --replay: the ink par the win view compares with
           --gallery          show every look of the game side by side, for review
           --bench            draw the benchmark scene and print drawing times
+          --draw-stats       draw every frame and print drawing times and bytes allocated per frame
+                             when the window closes (with --replay: of a real level's play)
           --version          print the game's version
           --help             show this text
         """;
@@ -136,6 +138,9 @@ public static class CommandLine
                     var scene = arg == "--gallery" ? Scene.Gallery : Scene.Bench;
                     if (o.Scene != Scene.Game && o.Scene != scene) return Fail("--gallery and --bench cannot both be given");
                     o = o with { Scene = scene };
+                    break;
+                case "--draw-stats" when Flag():
+                    o = o with { DrawStats = true };
                     break;
                 case "--help" or "-h" when Flag():
                     o = o with { Help = true };

@@ -8,7 +8,7 @@ public sealed record Options
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
 
-    /// <summary>Quit after this many drawn (or, headless, stepped) frames.</summary>
+    /// <summary>Quit after this many world frames (the last one drawn).</summary>
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
@@ -21,6 +21,9 @@ public sealed record Options
     public (int Width, int Height)? WindowSize { get; init; }
 
     public Scene Scene { get; init; } = Scene.Game;
+
+    /// <summary>Draw every frame and report the drawing's cost per frame at the end (the bench scene always does).</summary>
+    public bool DrawStats { get; init; }
 
     /// <summary>Level number to start at once (with <see cref="GridFile"/>: the level the grid stands in for).</summary>
     public int? Level { get; init; }

@@ -13,6 +13,8 @@ public sealed class FrameStats(int warmupFrames)
     private readonly Stopwatch clock = new();
     private long allocatedBefore;
     private long allocated;
+    private long allocatedSteady;
+    private int steadyFrames;
     private int frames;
     private TimeSpan cpuBefore;
     private TimeSpan cpuTotal;
@@ -26,7 +28,8 @@ public sealed class FrameStats(int warmupFrames)
         clock.Restart();
     }
 
-    public void End()
+    /// <param name="madeSomething">Whether the frame made a look or a text size (a cache growing, not steady drawing).</param>
+    public void End(bool madeSomething)
     {
         clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -42,6 +45,11 @@ public sealed class FrameStats(int warmupFrames)
         }
         millis.Add(clock.Elapsed.TotalMilliseconds);
         allocated += bytes;
+        if (!madeSomething)
+        {
+            allocatedSteady += bytes;
+            steadyFrames++;
+        }
         cpuTotal += cpu;
     }
 
@@ -54,7 +62,8 @@ public sealed class FrameStats(int warmupFrames)
         double p95 = sorted[(int)(sorted.Length * 0.95)];
         var whole = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstMeasured;
         return $"bench: {sorted.Length} frames; draw wall time mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms; "
-            + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame; "
+            + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame, "
+            + $"{allocatedSteady / (double)Math.Max(1, steadyFrames):F1} in the {steadyFrames} frames that made no new look or text size; "
             + $"whole frames: process CPU {whole.TotalMilliseconds / sorted.Length:F2} ms/frame over {measuredSpan.Elapsed.TotalMilliseconds / sorted.Length:F2} ms/frame wall";
     }
 }

@@ -31,6 +31,7 @@ public sealed class InkbreakGame : XnaGame
     private SpriteBatch? batch;
     private Texture2D? pixel;
     private ArtKit? art;
+    private TextPainter? text;
     private WorldDrawer? worldDrawer;
     private UiDrawer? uiDrawer;
     private RasterizerState? clip;
@@ -91,7 +92,7 @@ public sealed class InkbreakGame : XnaGame
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
-        if (options.Scene == Scene.Bench) stats = new FrameStats(warmupFrames: 60);
+        if (options.Scene == Scene.Bench || options.DrawStats) stats = new FrameStats(warmupFrames: options.DrawStats ? 600 : 60);
     }
 
     public string? BenchReport => stats?.Report();
@@ -156,7 +157,7 @@ public sealed class InkbreakGame : XnaGame
         pixel = new Texture2D(GraphicsDevice, 1, 1);
         pixel.SetData(new[] { Xna.Color.White });
         art = new ArtKit(GraphicsDevice, message => world?.Log.Warning(message), artCache);
-        var text = early.TakeTextPainter();
+        text = early.TakeTextPainter();
         worldDrawer = new WorldDrawer(GraphicsDevice, batch, art, text);
         uiDrawer = new UiDrawer(GraphicsDevice, batch, art, text, pixel);
         clip = new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
@@ -222,11 +223,12 @@ public sealed class InkbreakGame : XnaGame
         GraphicsDevice.ScissorRectangle = XnaConvert.ToRectangle(viewport);
         art.SetPixelsPerUnit(viewport.Height / world.Screen.ReferenceResolution.Y);
         art.BeginFrame();
+        text!.BeginFrame();
         var interfaceItems = world.Ui.BuildDrawList();
         bool hides = uiDrawer.HidesViewport(interfaceItems, viewport);
         if (!hides) worldDrawer.Draw(world, viewport, clip);
         uiDrawer.Draw(world, interfaceItems, clip, caretOn);
-        stats?.End();
+        stats?.End(art.LooksMadeThisFrame > 0 || text.SizesMadeThisFrame > 0);
         framesDrawn++;
         drawnOnce = true;
         if (hides != worldHidden)

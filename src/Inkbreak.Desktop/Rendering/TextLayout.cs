@@ -17,7 +17,8 @@ public sealed class TextLayout
     public sealed class Entry
     {
         internal int Revision = -1;
-        internal float LineHeight;
+        internal SpriteFontBase? Font;
+        internal float Scale;
         internal float Width;
         private readonly List<StringBuilder> lines = new();
         private float[] widths = new float[1];
@@ -37,30 +38,32 @@ public sealed class TextLayout
             return line;
         }
 
-        internal void Measure(SpriteFontBase font)
+        internal void Measure(SpriteFontBase font, float scale)
         {
             if (widths.Length < Count) widths = new float[lines.Count];
-            for (int i = 0; i < Count; i++) widths[i] = lines[i].Length == 0 ? 0 : font.MeasureString(lines[i]).X;
+            for (int i = 0; i < Count; i++) widths[i] = lines[i].Length == 0 ? 0 : font.MeasureString(lines[i]).X * scale;
         }
     }
 
-    public Entry Get(Text label, SpriteFontBase font, float lineHeight, float maxWidth)
+    /// <summary>The label's lines in this font drawn at this scale, wrapped to the width (in screen pixels).</summary>
+    public Entry Get(Text label, SpriteFontBase font, float scale, float maxWidth)
     {
         var entry = cache.GetOrCreateValue(label);
-        if (entry.Revision == label.Revision && entry.LineHeight == lineHeight && entry.Width == maxWidth) return entry;
+        if (entry.Revision == label.Revision && entry.Font == font && entry.Scale == scale && entry.Width == maxWidth) return entry;
         entry.Revision = label.Revision;
-        entry.LineHeight = lineHeight;
+        entry.Font = font;
+        entry.Scale = scale;
         entry.Width = maxWidth;
         entry.Clear();
         var rest = label.Characters;
         while (true)
         {
             int end = rest.IndexOf('\n');
-            Wrap(end < 0 ? rest : rest[..end], font, maxWidth, entry);
+            Wrap(end < 0 ? rest : rest[..end], font, maxWidth / scale, entry);
             if (end < 0) break;
             rest = rest[(end + 1)..];
         }
-        entry.Measure(font);
+        entry.Measure(font, scale);
         return entry;
     }
 

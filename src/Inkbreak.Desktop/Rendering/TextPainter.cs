@@ -6,11 +6,18 @@ using Xna = Microsoft.Xna.Framework;
 
 namespace Inkbreak.Desktop.Rendering;
 
-/// <summary>World and interface text in Inter, rasterised by the font system at the pixel size it is shown.</summary>
+/// <summary>
+/// World and interface text in Inter, rasterised by the font system at the whole pixel size it is shown. A size
+/// not rasterised yet is taken up once it holds for two frames; meanwhile (text growing or shrinking in an
+/// animation) the nearest size already made is drawn scaled, so an animation does not rasterise its every step.
+/// </summary>
 public sealed class TextPainter
 {
     private readonly FontSystem fonts;
     private readonly TextLayout layout = new();
+    private readonly List<int> made = new();
+    private readonly Dictionary<int, long> asked = new();
+    private long frame;
 
     public TextPainter()
     {
@@ -18,8 +25,55 @@ public sealed class TextPainter
         fonts.AddFont(InterFont.Data);
     }
 
+    /// <summary>Sizes taken up this frame (each rasterises its glyphs as they are first drawn).</summary>
+    public int SizesMadeThisFrame { get; private set; }
+
+    public void BeginFrame()
+    {
+        frame++;
+        SizesMadeThisFrame = 0;
+    }
+
     /// <summary>A font whose line height is about the given number of pixels (sizes are whole pixels so glyph atlases are shared).</summary>
     public SpriteFontBase Font(float lineHeightPixels) => fonts.GetFont(Math.Clamp(MathF.Round(lineHeightPixels), 4f, 512f));
+
+    /// <summary>
+    /// A font to draw text of about this line height in pixels with, and the scale to draw it at: 1 for a size
+    /// made (or steady), else the nearest made size's share of it.
+    /// </summary>
+    public (SpriteFontBase Font, float Scale) FontToDraw(float lineHeightPixels)
+    {
+        int size = (int)Math.Clamp(MathF.Round(lineHeightPixels), 4f, 512f);
+        int nearest = Nearest(size);
+        if (nearest != size)
+        {
+            bool steady = asked.TryGetValue(size, out long last) && last == frame - 1;
+            asked[size] = frame;
+            if (nearest > 0 && !steady) return (fonts.GetFont(nearest), (float)size / nearest);
+            Insert(size);
+            SizesMadeThisFrame++;
+        }
+        return (fonts.GetFont(size), 1f);
+    }
+
+    /// <summary>The made size nearest to this one (itself if made), 0 if none is.</summary>
+    private int Nearest(int size)
+    {
+        int i = made.BinarySearch(size);
+        if (i >= 0) return size;
+        i = ~i;
+        if (made.Count == 0) return 0;
+        if (i == 0) return made[0];
+        if (i == made.Count) return made[^1];
+        return size - made[i - 1] <= made[i] - size ? made[i - 1] : made[i];
+    }
+
+    private void Insert(int size)
+    {
+        int i = made.BinarySearch(size);
+        if (i < 0) made.Insert(~i, size);
+        asked.Remove(size);
+    }
 
     /// <summary>
     /// Draws a label's text in its box: wrapped at spaces to the box width, each line aligned horizontally, the
@@ -28,9 +82,9 @@ public sealed class TextPainter
     public float Draw(SpriteBatch batch, Text label, Xna.Vector2 boxTopLeft, Xna.Vector2 boxSize, float lineHeightPixels,
         TextAlignment alignment, Xna.Color colour)
     {
-        var font = Font(lineHeightPixels);
-        var lines = layout.Get(label, font, lineHeightPixels, boxSize.X);
-        float step = font.LineHeight;
+        var (font, scale) = FontToDraw(lineHeightPixels);
+        var lines = layout.Get(label, font, scale, boxSize.X);
+        float step = font.LineHeight * scale;
         float y = boxTopLeft.Y + (boxSize.Y - step * lines.Count) / 2;
         float end = boxTopLeft.X;
         for (int i = 0; i < lines.Count; i++, y += step)
@@ -43,20 +97,25 @@ public sealed class TextPainter
                 _ => boxTopLeft.X + (boxSize.X - w) / 2,
             };
             end = x + w;
-            if (w > 0 && colour.A > 0) font.DrawText(batch, lines.Line(i), new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour);
+            if (w > 0 && colour.A > 0)
+                font.DrawText(batch, lines.Line(i), new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour, scale: new Xna.Vector2(scale));
         }
         return end;
     }
 
     /// <summary>The size of a line of text at a line height, in pixels.</summary>
-    public Xna.Vector2 Measure(string text, float lineHeightPixels) => Font(lineHeightPixels).MeasureString(text);
+    public Xna.Vector2 Measure(string text, float lineHeightPixels)
+    {
+        var (font, scale) = FontToDraw(lineHeightPixels);
+        return font.MeasureString(text) * scale;
+    }
 
     /// <summary>Draws text around a point (world text): aligned on it horizontally, centred vertically, rotated about it.</summary>
     public void DrawAt(SpriteBatch batch, string text, Xna.Vector2 anchor, float lineHeightPixels, TextAlignment alignment,
         Xna.Color colour, float rotation)
     {
         if (text.Length == 0 || colour.A == 0) return;
-        var font = Font(lineHeightPixels);
+        var (font, scale) = FontToDraw(lineHeightPixels);
         var size = font.MeasureString(text);
         float ox = alignment switch
         {
@@ -64,6 +123,6 @@ public sealed class TextPainter
             TextAlignment.Right => size.X,
             _ => size.X / 2,
         };
-        font.DrawText(batch, text, anchor, colour, rotation, new Xna.Vector2(ox, size.Y / 2));
+        font.DrawText(batch, text, anchor, colour, rotation, new Xna.Vector2(ox, size.Y / 2), new Xna.Vector2(scale));
     }
 }

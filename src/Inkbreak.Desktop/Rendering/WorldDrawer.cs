@@ -86,22 +86,20 @@ public sealed class WorldDrawer
         {
             if (renderers[i] is { } r) order[n++] = new DrawKey(r.SortingOrder, r.Transform.Z, i);
         }
-        Array.Sort(order, 0, n, DrawKey.Comparer);
+        // A span sorted by a cached comparison: Array.Sort with a comparer makes a delegate of it every call.
+        order.AsSpan(0, n).Sort(DrawKey.Comparison);
         return n;
     }
 
     private readonly record struct DrawKey(int SortingOrder, float Z, int Index)
     {
-        public static readonly IComparer<DrawKey> Comparer = new KeyComparer();
+        public static readonly Comparison<DrawKey> Comparison = Compare;
 
-        private sealed class KeyComparer : IComparer<DrawKey>
+        private static int Compare(DrawKey a, DrawKey b)
         {
-            public int Compare(DrawKey a, DrawKey b)
-            {
-                if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-                if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-                return a.Index.CompareTo(b.Index);
-            }
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+            return a.Index.CompareTo(b.Index);
         }
     }
 

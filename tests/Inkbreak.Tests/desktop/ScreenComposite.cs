@@ -117,7 +117,7 @@ internal sealed class ScreenComposite
                     {
                         float size = label.FontSize * item.Scale * item.Canvas.PixelsPerUnit;
                         var font = Fonts.Font(size);
-                        var lines = layout.Get(label, font, size, shown.Width);
+                        var lines = layout.Get(label, font, 1f, shown.Width);
                         float step = font.LineHeight;
                         float y = shown.Y + (shown.Height - step * lines.Count) / 2;
                         var boxes = new List<Rect>();
