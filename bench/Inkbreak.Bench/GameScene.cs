@@ -25,6 +25,8 @@ internal sealed class GameScene : IDisposable
     private static readonly int[] AllCodes = { 1, 2, 6, 7, 8, 10, 11, 12, 13, 14, 15, 16, 17, 18 };
     private static readonly int[] ColourCodes = { 2, 6, 7, 8, 10, 11, 12, 13, 14, 15, 16 };
 
+    private FieldTurnover? turnover;
+
     private GameScene(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -43,23 +45,46 @@ internal sealed class GameScene : IDisposable
     /// </summary>
     public static GameScene HeldFull(bool sound = true, int balls = BallCount) => Build(ColourCodes, wornDown: true, sound, balls);
 
+    /// <summary>
+    /// The whole game as it plays: a full field of colour bricks at their own hit points, so hits replace and
+    /// break them, every cell left empty refilled with a fresh brick of its code (<see cref="FieldTurnover"/>),
+    /// and optionally more bricks broken each second on top.
+    /// </summary>
+    public static GameScene Turnover(int balls = BallCount, double deathsPerSecond = 0, bool sound = true)
+    {
+        var scene = Build(ColourCodes, wornDown: false, sound, balls, new FieldTurnover(deathsPerSecond));
+        return scene;
+    }
+
+    /// <summary>Standing bricks broken and put back since the field was built (turnover scenes).</summary>
+    public int Refills => turnover?.Refills ?? 0;
+
     /// <summary>Removes the scene's data folder.</summary>
     public void Dispose() => Host.Dispose();
 
     /// <summary>One frame of the game, as the host runs it.</summary>
-    public void Frame() => World.Step(HeadlessHost.FrameSeconds);
+    public void Frame()
+    {
+        World.Step(HeadlessHost.FrameSeconds);
+        turnover?.AfterFrame(World);
+    }
 
     public int BrickCount => BricksManager.Instance?.RemainingBricks.Count ?? 0;
 
-    private static GameScene Build(int[] codes, bool wornDown, bool sound, int balls)
+    private static GameScene Build(int[] codes, bool wornDown, bool sound, int balls, FieldTurnover? turnover = null)
     {
         var host = GameWorld.Headless(seed: 7);
         host.Step();
         var scene = new GameScene(host);
-        scene.StartLevel(codes, sound);
+        var grid = scene.StartLevel(codes, sound);
         if (wornDown)
         {
             foreach (var brick in BricksManager.Instance!.RemainingBricks) brick.Hitpoints = 0;
+        }
+        if (turnover is not null)
+        {
+            foreach (var brick in BricksManager.Instance!.RemainingBricks) turnover.Remember(brick, grid);
+            scene.turnover = turnover;
         }
         CloseFloor(host.World);
         Launch(host);
@@ -67,7 +92,7 @@ internal sealed class GameScene : IDisposable
         return scene;
     }
 
-    private void StartLevel(int[] codes, bool sound)
+    private int[,] StartLevel(int[] codes, bool sound)
     {
         var gui = GUIManager.Instance!;
         var grid = new int[gui.maxRows, gui.maxCols];
@@ -83,6 +108,7 @@ internal sealed class GameScene : IDisposable
         int placed = BricksManager.Instance!.RemainingBricks.Count;
         if (placed != gui.maxRows * gui.maxCols)
             throw new InvalidOperationException($"The field holds {placed} bricks, not a full grid.");
+        return grid;
     }
 
     internal static void CloseFloor(World world)

@@ -38,11 +38,8 @@ internal sealed class LivingFieldScene
     private readonly bool projectiles;
     private readonly bool wandering;
 
-    // With turnover: the standing bricks' cells (by position), their codes and depths, and which are filled.
-    private readonly Dictionary<Vector2, int> cellAt = new();
-    private readonly List<(Vector2 At, float Z, int Code)> cells = new();
-    private bool[] filled = Array.Empty<bool>();
-    private readonly List<GameObject> dropped = new();
+    private readonly FieldTurnover turnover = new();
+    private bool turning;
 
     private LivingFieldScene(HeadlessHost host, bool projectiles, bool wandering)
     {
@@ -64,7 +61,7 @@ internal sealed class LivingFieldScene
     public int Events => Deaths + GameManager.Instance!.currentScore;
 
     /// <summary>With turnover: standing bricks broken and put back since the field was built.</summary>
-    public int Refills { get; private set; }
+    public int Refills => turnover.Refills;
 
     public static LivingFieldScene Build(bool sound = true, bool projectiles = true, bool wandering = true, bool turnover = false)
     {
@@ -75,9 +72,10 @@ internal sealed class LivingFieldScene
         foreach (var brick in BricksManager.Instance!.RemainingBricks)
         {
             if (brick is IMovingBrick) scene.Hold(brick);
-            else if (turnover) scene.Remember(brick, grid);
+            else if (turnover) scene.turnover.Remember(brick, grid);
             else if (brick is not LaserBrickBlue) brick.Hitpoints = 0;
         }
+        scene.turning = turnover;
         GameScene.CloseFloor(host.World);
         GameScene.Launch(host);
         GameScene.BringBallsTo(host, GameScene.BallCount);
@@ -102,50 +100,8 @@ internal sealed class LivingFieldScene
             field.MovingBricks.Add(brick);
             Deaths++;
         }
-        if (cells.Count > 0) Refill(field);
-        LoseDrops();
-    }
-
-    /// <summary>
-    /// What the death wall would do (it is off, so that no ball is lost): drops below the floor go back to their
-    /// pool. Without it they would fall for ever, and the frame grow slower the longer a run lasts.
-    /// </summary>
-    private void LoseDrops()
-    {
-        var manager = CollectableManager.Instance!;
-        var pool = manager.GetComponent<CollectablePool>()!;
-        dropped.Clear();
-        World.Objects.FindGameObjectsWithTag(CollectableContent.Tag, dropped);
-        foreach (var obj in dropped)
-            if (obj.Transform.Position.Y < LevelContent.DeathWallTopY && obj.GetComponent<Collectable>() is { } c) pool.Return(c);
-        dropped.Clear();
-    }
-
-    private void Remember(Brick brick, int[,] grid)
-    {
-        var at = brick.Transform.Position;
-        var field = BricksManager.Instance!;
-        int column = (int)MathF.Round((at.X - field.initialBrickSpawnPositionX) / BricksManager.shiftAmountForX);
-        int row = (int)MathF.Round((field.initialBrickSpawnPositionY - at.Y) / (BricksManager.shiftAmount - 0.545f));
-        cellAt[at] = cells.Count;
-        cells.Add((at, brick.Transform.Z, grid[row, column]));
-        filled = new bool[cells.Count];
-    }
-
-    /// <summary>Every standing cell left empty gets a fresh brick of its code.</summary>
-    private void Refill(BricksManager field)
-    {
-        Array.Clear(filled);
-        var bricks = field.RemainingBricks;
-        for (int i = 0; i < bricks.Count; i++)
-            if (bricks[i] is not IMovingBrick && cellAt.TryGetValue(bricks[i].Transform.Position, out int cell)) filled[cell] = true;
-        for (int i = 0; i < cells.Count; i++)
-        {
-            if (filled[i]) continue;
-            var (at, z, code) = cells[i];
-            bricks.Add(field.Spawn(field.BrickTemplates[code - 1]!, at, z)!);
-            Refills++;
-        }
+        if (turning) turnover.AfterFrame(World);
+        else turnover.LoseDrops(World);
     }
 
     /// <summary>A held moving brick keeps moving to where it is: its body stays awake but never travels.</summary>

@@ -5,8 +5,10 @@ namespace Inkbreak.Bench;
 
 /// <summary>
 /// One frame (1/60 s) of the game's field with its real brick colliders (box and inner trigger): the engine
-/// world against the strong bare library world stepping the same bodies, for 1 to 200 balls. Each operation
-/// runs 60 frames (36 physics steps); figures are per frame.
+/// world against the strong bare library world stepping the same bodies, for 1 to 200 balls. The baseline runs
+/// on the engine's own split broad phase, so the ratio is the engine's cost and not the broad phases'; the bare
+/// world on the library's broad phase is a row beside it. Each operation runs 60 frames (36 physics steps);
+/// figures are per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsFrameBench
@@ -14,6 +16,7 @@ public class PhysicsFrameBench
     public const int FramesPerOp = 60;
     private World engine = null!;
     private BareWorld bare = null!;
+    private BareWorld bareSplit = null!;
 
     [Params(1, 10, 42, 200)]
     public int Balls { get; set; }
@@ -23,10 +26,12 @@ public class PhysicsFrameBench
     {
         engine = FieldScene.BuildEngineWorld(Balls);
         bare = new BareWorld(Balls, engine.Physics.VelocityIterations, engine.Physics.PositionIterations);
+        bareSplit = new BareWorld(Balls, engine.Physics.VelocityIterations, engine.Physics.PositionIterations, broadPhase: new SplitBroadPhase());
         for (int i = 0; i < 120; i++)
         {
             engine.Step(1f / 60f);
             bare.Frame();
+            bareSplit.Frame();
         }
     }
 
@@ -37,6 +42,12 @@ public class PhysicsFrameBench
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
+    public void StrongBareFrameSplitBroadPhase()
+    {
+        for (int i = 0; i < FramesPerOp; i++) bareSplit.Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOp)]
     public void StrongBareFrame()
     {
         for (int i = 0; i < FramesPerOp; i++) bare.Frame();
