@@ -186,8 +186,10 @@ internal sealed class KeyboardNavigator
     private void Follow()
     {
         ui.BuildDrawList();
-        if (Focused is { } f && OnTop(f)) return;
-        if (Focused is { } covered && Alive(covered))
+        var where = Focused is null ? Place.Gone : Where(Focused);
+        if (where == Place.OnTop) return;
+        // Only a focus something covers comes back; one in a view on its way out has gone with it.
+        if (where == Place.Covered && Focused is { } covered)
         {
             if (returnTo.Count == ReturnDepth) returnTo.RemoveAt(0);
             returnTo.Add(covered);
@@ -261,18 +263,20 @@ internal sealed class KeyboardNavigator
         return null;
     }
 
-    private bool OnTop(Selectable s)
+    private enum Place { OnTop, Covered, Gone }
+
+    private Place Where(Selectable s)
     {
-        if (!Alive(s)) return false;
+        if (!Alive(s)) return Place.Gone;
         var items = ui.BuildDrawList();
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i].Widget != s) continue;
-            if (!items[i].Interactive) return false;
+            if (!items[i].Interactive) return Place.Gone;
             var rect = items[i].Canvas.CanvasToScreen(items[i].LayoutRect);
-            return Uncovered(s, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+            return Uncovered(s, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2)) ? Place.OnTop : Place.Covered;
         }
-        return false;
+        return Place.Gone;
     }
 
     private static bool Alive(Selectable s) => s.Exists && s.IsActiveAndEnabled && s.Interactable;

@@ -126,6 +126,33 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
+    public void A_view_shown_again_starts_on_its_default_answer_not_on_the_one_pressed_last_time()
+    {
+        var s = new Screen();
+        s.Button("Under", 0, 300);
+        var root = new GameObject(s.Ui.World, "View", s.Ui.Canvas.Transform);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.StretchToParent();
+        backdrop.RaycastTarget = true;
+        var view = root.AddComponent<ScreenView>();
+        s.Button("No", 0, -300, root.Transform).IsDefault = true;
+        s.Button("Pay", 0, 0, root.Transform).Clicked += view.Hide;
+        root.SetActive(false);
+
+        view.Show();
+        s.Ui.Frames(30);
+        s.Press(Key.Tab);
+        s.Press(Key.Up);
+        s.Press(Key.Enter); // pays: the view fades out with the focus on it
+        s.Ui.Frames(30);
+        Assert.Equal("Under", s.Ring);
+        view.Show();
+        s.Ui.Frames(30);
+        Assert.Equal("No", s.Ring);
+        Assert.Equal(["Pay"], s.Clicks);
+    }
+
+    [Fact]
     public void A_key_handler_above_the_focus_hears_the_arrows_first()
     {
         var s = new Screen();
