@@ -18,6 +18,10 @@ public static unsafe class GlyphShapes
     private sealed record Field(int Width, int Height, int OffsetX, int OffsetY, float[] Distance);
 
     private static readonly Dictionary<int, Field?> fields = new();
+
+    // Looks are painted on the main thread and on the art thread at once: the font and its fields are made under
+    // this gate. What a shape holds once made is read-only, so shapes are used outside it.
+    private static readonly object Gate = new();
     private static StbTrueType.stbtt_fontinfo? font;
     private static float scale;
     private static float capHeight;
@@ -70,16 +74,19 @@ public static unsafe class GlyphShapes
     /// </summary>
     public static Shape Text(string text, Vector2 centre, float capHeightUnits, float weight = 0f)
     {
-        _ = Font;
-        float k = capHeightUnits / capHeight; // design units per em pixel
+        float k, pen = 0;
         var placed = new List<(Field field, float x)>();
-        float pen = 0;
-        for (int i = 0; i < text.Length; i++)
+        lock (Gate)
         {
-            int cp = text[i];
-            var f = FieldOf(cp);
-            if (f is not null) placed.Add((f, pen));
-            pen += Advance(cp, i + 1 < text.Length ? text[i + 1] : 0);
+            _ = Font;
+            k = capHeightUnits / capHeight; // design units per em pixel
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = text[i];
+                var f = FieldOf(cp);
+                if (f is not null) placed.Add((f, pen));
+                pen += Advance(cp, i + 1 < text.Length ? text[i + 1] : 0);
+            }
         }
         float originX = centre.X - pen * k / 2;
         float baseline = centre.Y + capHeightUnits / 2;
@@ -103,9 +110,14 @@ public static unsafe class GlyphShapes
     /// <summary>A single character, centred on its own ink rather than its advance (for icons).</summary>
     public static Shape Glyph(char c, Vector2 centre, float capHeightUnits, float weight = 0f)
     {
-        var f = FieldOf(c);
+        Field? f;
+        float k;
+        lock (Gate)
+        {
+            f = FieldOf(c);
+            k = capHeightUnits / capHeight;
+        }
         if (f is null) return _ => float.MaxValue;
-        float k = capHeightUnits / capHeight;
         float cx = f.Width / 2f, cy = f.Height / 2f;
         return p => Sample(f, (p.X - centre.X) / k + cx, (p.Y - centre.Y) / k + cy) * k - weight;
     }
