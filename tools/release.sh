@@ -12,7 +12,7 @@ rids=("$@")
 ((${#rids[@]} > 0)) || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
 for rid in "${rids[@]}"; do
     case "$rid" in
-        linux-x64 | linux-arm64 | win-x64 | win-arm64 | osx-arm64 | osx-x64) ;;
+        linux-x64 | win-x64 | osx-arm64 | osx-x64) ;;
         *) echo "release: no package layout for $rid" >&2; exit 2 ;;
     esac
 done
@@ -43,7 +43,7 @@ for rid in "${rids[@]}"; do
     # Debug symbols ride inside the assemblies, so a crash's stack trace still names files and lines.
     dotnet publish src/Inkbreak.Desktop -c Release -r "$rid" --self-contained -nologo -v q \
         -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=embedded \
-        -p:InkbreakVersion="$version" "${icon[@]}" -o "$publish" >"$work/$rid.log" 2>&1 \
+        -p:InkbreakVersion="$version" ${icon[@]+"${icon[@]}"} -o "$publish" >"$work/$rid.log" 2>&1 \
         || { cat "$work/$rid.log"; exit 1; }
 
     mkdir -p "$stage"
