@@ -109,6 +109,50 @@ public sealed class OperationsBossTests
     }
 
     [Fact]
+    public void A_line_held_still_while_it_is_cut_stays_cut_spends_only_the_hold_penalties_and_goes_on_when_moved()
+    {
+        var run = BossRun.Start(60);
+        run.CloseFloor();
+        run.LaunchUp();
+        // A shaking camera moves the world point under a still pointer; here the pointer is to stay put.
+        Game.Frontend.CameraShake.Instance!.Enabled = false;
+        var drawer = LevelRun.Drawer;
+        drawer.maxInk = drawer.currentInk = 100_000f;
+        run.Host.PointerDownWorld(new Vector2(-4f, -6f));
+        run.Host.Step();
+        for (int i = 1; i <= 7; i++)
+        {
+            run.Host.PointerMoveWorld(new Vector2(-4f + i * 0.5f, -6f));
+            run.Host.Step();
+        }
+        var display = drawer.currentLine!.GetComponent<LineRenderer>()!;
+        Assert.Equal(9, display.PositionCount);
+        var divide = new OperationsBossDivIdle();
+        float inkBefore = drawer.currentInk;
+
+        // One cut a second, the pointer held where it is.
+        var counts = new List<int>();
+        for (int second = 0; second < 4; second++)
+        {
+            divide.CropFunc(run.World);
+            run.Host.StepSeconds(1f);
+            counts.Add(display.PositionCount);
+        }
+
+        Assert.Equal([5, 3, 2, 2], counts);
+        Assert.Equal(counts[^1], drawer.fingerPositions.Count);
+        // Held all along: the penalties of 10, 20, 30 … percent, one a second, and no point drawn.
+        int penalties = drawer.counter;
+        Assert.InRange(penalties, 3, 4);
+        Assert.Equal(inkBefore - 0.1f * drawer.maxInk * penalties * (penalties + 1) / 2, drawer.currentInk, 1f);
+
+        run.Host.PointerMoveWorld(new Vector2(1f, -5f));
+        run.Host.Step();
+        Assert.Equal(3, display.PositionCount);
+        Assert.Equal(0, drawer.counter);
+    }
+
+    [Fact]
     public void In_the_dividing_state_a_stopped_boss_neither_moves_nor_cuts_nor_counts_down()
     {
         var run = BossRun.Start(60);

@@ -27,6 +27,10 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
     public LineRenderer? lineRenderer;
     public EdgeCollider2D? edgeCollider;
     public List<Vector2> fingerPositions = new();
+
+    // Where the pointer was when the last point was taken. The stroke's last point until the Operations boss cuts
+    // the line: then the pointer, held where it was, must not count as a move back to the cut end.
+    private Vector2 lastSampled;
     public float minimumInk = 200f;
     public float startingInk = 500f;
     public float minimumInkForBoss = 1000f;
@@ -81,7 +85,7 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
             {
                 if (isMultiplyBoss && markerImage is not null) markerImage.Color = warningColor;
                 var p = ToWorld(mouse);
-                if (fingerPositions.Count > 0 && Vector2.Distance(p, fingerPositions[^1]) > minimumStep)
+                if (fingerPositions.Count > 0 && Vector2.Distance(p, lastSampled) > minimumStep)
                 {
                     counter = 0;
                     timeStart = duration;
@@ -134,6 +138,7 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
         fingerPositions.Clear();
         fingerPositions.Add(p);
         fingerPositions.Add(p);
+        lastSampled = p;
         if (lineRenderer is not null)
         {
             lineRenderer.SetPosition(0, p);
@@ -148,6 +153,7 @@ public sealed partial class DrawLine : SingleInstance<DrawLine>
     {
         if (lineRenderer is null || !lineRenderer.Exists) return;
         fingerPositions.Add(newFingerPos);
+        lastSampled = newFingerPos;
         lineRenderer.Positions.Add(newFingerPos);
         edgeCollider?.SetPoints(fingerPositions);
         DecreaseInk(1f, lineInkMultiplier);
