@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Inkbreak.Desktop.Art;
 
-/// <summary>"fx/explosion", "fx/erase", "fx/spark", "fx/swirl", "fx/charge" and "fx/shimmer": bursts the game scales and fades.</summary>
+/// <summary>
+/// "fx/explosion", "fx/flash", "fx/shard/colour", "fx/spark", "fx/swirl", "fx/charge" and "fx/shimmer": bursts the
+/// game scales and fades.
+/// </summary>
 public sealed class EffectPainter : LookPainter
 {
     public override bool Paint(PixelCanvas c, Vector2 body, string[] parts)
@@ -17,16 +20,25 @@ public sealed class EffectPainter : LookPainter
                 c.Fill(Shapes.Star(o, r * 0.9f, r * 0.5f, 12, r * 0.04f), Brush.Radial(o, r * 0.9f, Rgb.Hex(0xFFE08A), Rgb.Hex(0xFF7A2E, 0.8f)));
                 c.Fill(Shapes.Star(o, r * 0.55f, r * 0.32f, 8, r * 0.04f), Brush.Radial(o, r * 0.55f, Rgb.White, Rgb.Hex(0xFFD25A)));
                 return true;
-            case "erase":
-                c.Stroke(Shapes.Circle(o, r * 0.78f), r * 0.1f, Rgb.Alpha(Rgb.White, 0.85f));
-                c.Glow(Shapes.Ring(o, r * 0.78f, r * 0.04f), r * 0.08f, Rgb.Alpha(Palette.Glow, 0.5f));
-                for (int i = 0; i < 6; i++)
+            case "flash":
                 {
-                    float a = i * MathF.PI / 3 + MathF.PI / 6;
-                    var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.5f;
-                    c.Fill(Shapes.Star(p, r * 0.2f, r * 0.05f, 4), Rgb.White);
+                    // The brick's own outline, lit from within: white at its heart, a soft glow at its rim.
+                    var half = body / 2;
+                    var brick = Shapes.RoundRect(o, half * 0.82f, half.Y * 0.5f);
+                    c.Glow(brick, half.Y * 0.22f, Rgb.Alpha(Rgb.Hex(0xDDF3FF), 0.7f));
+                    c.Fill(brick, Rgb.Alpha(Rgb.White, 0.9f));
+                    return true;
                 }
-                return true;
+            case "shard":
+                {
+                    // A chip of the brick's face: an uneven triangle with a lit edge.
+                    if (parts.Length < 3 || !Palette.Bricks.TryGetValue(parts[2], out var kind)) return false;
+                    var chip = Shapes.Polygon(o + new Vector2(-r * 0.85f, r * 0.55f), o + new Vector2(r * 0.2f, -r * 0.9f),
+                        o + new Vector2(r * 0.9f, r * 0.7f));
+                    c.Fill(chip, kind.Face);
+                    c.Stroke(Shapes.Round(chip, -r * 0.08f), r * 0.12f, Rgb.Lighten(kind.Face, 0.45f));
+                    return true;
+                }
             case "swirl":
                 // Three arms curling into the centre: turned by the portal's animation.
                 for (int i = 0; i < 3; i++)

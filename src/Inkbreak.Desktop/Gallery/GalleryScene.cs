@@ -66,7 +66,8 @@ public static class GalleryScene
 
         // Effects and the playfield's markers.
         Sprite(world, Looks.Explosion, new Vector2(-4.6f, 1.3f));
-        Sprite(world, Looks.Erase, new Vector2(-2.6f, 1.3f));
+        Sprite(world, Looks.Flash, new Vector2(-2.6f, 1.3f));
+        Sprite(world, Looks.ShardOf(Looks.Brick("red", 1)), new Vector2(-2.6f, 0.9f), 2f);
         Sprite(world, Looks.Spark, new Vector2(-1.5f, 1.3f), 2f);
         var sparks = world.CreateObject("Sparks", new Vector2(-0.4f, 1.3f));
         var burst = sparks.AddComponent<ParticleSystem>();

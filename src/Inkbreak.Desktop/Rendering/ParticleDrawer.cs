@@ -13,6 +13,7 @@ public sealed class ParticleDrawer(ArtKit art)
 {
     private const string DefaultLook = "fx/spark";
 
+    // A repeatable number in [0, 1) per (burst, particle, channel): channels 0-3 direction, speed, size, spin; 4-5 start.
     public void Draw(SpriteBatch batch, ParticleSystem system, in WorldView view, double now)
     {
         string look = system.GetSprite()?.Name ?? DefaultLook;
@@ -35,7 +36,8 @@ public sealed class ParticleDrawer(ArtKit art)
                 float speed = system.Speed * (0.35f + 0.65f * Unit(burst.Seed, i, 1));
                 float size = system.Size * (0.6f + 0.6f * Unit(burst.Seed, i, 2)) * (1f - 0.5f * t);
                 float spin = (Unit(burst.Seed, i, 3) - 0.5f) * 8f * age;
-                var pos = burst.Origin + new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (speed * age)
+                var from = new System.Numerics.Vector2(Unit(burst.Seed, i, 4) - 0.5f, Unit(burst.Seed, i, 5) - 0.5f) * system.Spread;
+                var pos = burst.Origin + from + new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (speed * age)
                     + new System.Numerics.Vector2(0, 0.5f * system.Gravity * age * age);
                 float px = size * view.PixelsPerUnit;
                 tex ??= art.Get(look, largest, largest);

@@ -81,8 +81,20 @@ public static class Looks
     public static readonly Sprite BossHealthBack = new("boss/health/back", 1f, 1f);
     public static readonly Sprite BossHealthFill = new("boss/health/fill", 1f, 1f);
 
+    /// <summary>A shard of a broken brick in its colour; any other look stands for itself.</summary>
+    public static Sprite ShardOf(Sprite look) =>
+        look.Name.StartsWith("brick/", System.StringComparison.Ordinal) ? Shards.GetOrAdd(look.Name, MakeShard) : look;
+
+    // Brick looks are few: each gets its shard once, not at every break.
+    [SharedAcrossWorlds("shard looks made once per brick look name, never changed")]
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Shards = new(System.StringComparer.Ordinal);
+
+    private static Sprite MakeShard(string brickLook) => new("fx/shard/" + brickLook.Split('/')[1], 0.2f, 0.2f);
+
+    /// <summary>A brick-shaped flash of light where a brick broke.</summary>
+    public static readonly Sprite Flash = new("fx/flash", BrickSize.X * 1.1f, BrickSize.Y * 1.2f);
+
     public static readonly Sprite Explosion = new("fx/explosion", 1.5f, 1.5f);
-    public static readonly Sprite Erase = new("fx/erase", 1f, 1f);
     public static readonly Sprite Spark = new("fx/spark", 0.2f, 0.2f);
     public static readonly Sprite Swirl = new("fx/swirl", 0.36f, 0.36f);
     public static readonly Sprite Charge = new("fx/charge", 0.3f, 0.3f);

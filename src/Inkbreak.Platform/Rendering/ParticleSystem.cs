@@ -19,6 +19,9 @@ public sealed class ParticleSystem : Renderer
     public bool PlayOnAwake { get; set; } = true;
     public Color EndColor { get; set; } = Color.Clear;
 
+    /// <summary>The rectangle (world units, centred on the origin) particles start from: a burst as large as what broke.</summary>
+    public Vector2 Spread { get; set; }
+
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
 
     /// <summary>The texture sheet's first sprite, which every particle shows.</summary>

@@ -59,7 +59,10 @@ public sealed class LookNamesTests
             }
         }
         foreach (var colour in Looks.BrickColours)
+        {
             for (int hp = 0; hp <= 9; hp++) Add(Looks.Brick(colour, hp));
+            Add(Looks.ShardOf(Looks.Brick(colour, 1)));
+        }
         foreach (var effect in Looks.CollectableEffects) Add(Looks.Collectable(effect));
 
         var run = LevelRun.Start();

@@ -15,13 +15,15 @@ public static class BrickContent
     /// <summary>Idle and erase last equally long: the base rule times its removal by the current state.</summary>
     public static readonly AnimatorController Controller = BuildController();
 
+    /// <summary>Shards in the brick's colour flying from all over it, no farther than a brick or so.</summary>
     public static readonly Template DestroyEffect = new("BrickDestroyEffect", root =>
     {
         var particles = root.AddComponent<ParticleSystem>();
-        particles.Count = 22;
-        particles.Lifetime = 0.55f;
-        particles.Speed = 4.2f;
-        particles.Size = 0.2f;
+        particles.Count = 18;
+        particles.Lifetime = 0.5f;
+        particles.Speed = 2.8f;
+        particles.Size = 0.26f;
+        particles.Spread = Looks.BrickSize;
         particles.SortingOrder = 5;
     });
 

@@ -287,10 +287,10 @@ public class Brick : Behaviour
         if (Vector2.Distance(target, brickRb.Position) <= closeDistance) isClose = true;
     }
 
-    /// <summary>Animation event at the start of the erase: a particle burst in the brick's picture.</summary>
+    /// <summary>Animation event at the start of the erase: a particle burst in the brick's colour (a boss's in its picture).</summary>
     public void SpawnDestroyEffect()
     {
-        if (DestroyEffect is not null) HitEffects.Burst(World, DestroyEffect, Transform.Position, sr?.Sprite);
+        if (DestroyEffect is not null) HitEffects.Burst(World, DestroyEffect, Transform.Position, sr?.Sprite is { } s ? Content.Looks.ShardOf(s) : null);
     }
 
     /// <summary>Animation event at the start of the erase: a dying brick takes no further hits.</summary>

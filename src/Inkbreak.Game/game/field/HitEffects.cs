@@ -6,8 +6,8 @@ using Inkbreak.Platform;
 namespace Inkbreak.Game.Field;
 
 /// <summary>
-/// What makes a hit read at a glance: a broken brick's score rising from where it was with a bright ring, and
-/// a white flash over a brick that took damage and stands on.
+/// What makes a hit read at a glance: a broken brick's score rising from where it was over a flash the brick's
+/// shape, and a white flash over a brick that took damage and stands on.
 /// </summary>
 public static class HitEffects
 {
@@ -33,13 +33,15 @@ public static class HitEffects
         fade.rise = 1.1f;
     });
 
-    public static readonly Template BreakRing = new("BreakRing", root =>
+    /// <summary>A brief flash the shape of the brick, swelling a little as it goes.</summary>
+    public static readonly Template BreakFlash = new("BreakFlash", root =>
     {
-        root.AddComponent<SpriteRenderer>().Sprite = Looks.Erase with { Size = new Vector2(1.1f, 1.1f) };
-        root.GetComponent<SpriteRenderer>()!.SortingOrder = 6;
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = Looks.Flash;
+        sr.SortingOrder = 6;
         var fade = root.AddComponent<RiseAndFade>();
-        fade.lifetime = 0.35f;
-        fade.growTo = 1.8f;
+        fade.lifetime = 0.22f;
+        fade.growTo = 1.4f;
     });
 
     public static readonly Template DamageFlash = new("DamageFlash", root =>
@@ -55,7 +57,7 @@ public static class HitEffects
     /// <summary>A brick broke here for this score.</summary>
     public static void Broken(World world, Vector2 at, int score)
     {
-        Show(world, BreakRing, at);
+        Show(world, BreakFlash, at);
         if (score <= 0) return;
         var popup = Show(world, ScorePopup, at + new Vector2(0, 0.3f));
         popup.GetComponent<TextRenderer>()!.Text = score % 100 == 0 && score / 100 < Hundreds.Length
