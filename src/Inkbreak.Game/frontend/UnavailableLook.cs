@@ -9,7 +9,8 @@ namespace Inkbreak.Game.Frontend;
 /// </summary>
 public sealed class UnavailableLook : Behaviour
 {
-    private static readonly Color Grey = new(0.55f, 0.58f, 0.66f);
+    // Takes the blue out of the plain face: a slate grey that no available button has.
+    private static readonly Color Grey = new(0.78f, 0.62f, 0.44f);
 
     /// <summary>The caption's colour on the grey face.</summary>
     public Color captionOnGrey = Color.White;
