@@ -28,10 +28,12 @@ public sealed class ReadabilityTests
     [InlineData(LocalisationSystem.Language.Turkish)]
     public void Every_text_stands_out_from_what_is_behind_it_and_is_large_enough(LocalisationSystem.Language language)
     {
-        var failures = new List<string>();
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         int checkedTexts = 0;
-        foreach (var (scene, setUp) in Scenes())
+        // Each scene is a game of its own, painted on the processor: they run side by side.
+        Parallel.ForEach(Scenes(), ((string Scene, Action<WholeGame> SetUp) s) =>
         {
+            var (scene, setUp) = s;
             var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { LanguageOpt = language, StarCount = 100 }));
             Assert.Equal(540, game.World.Screen.Width);
             setUp(game);
@@ -41,7 +43,7 @@ public sealed class ReadabilityTests
                 frame.SavePng(Path.Combine(folder, $"{language} {scene}.png"));
             foreach (var text in frame.Texts)
             {
-                checkedTexts++;
+                Interlocked.Increment(ref checkedTexts);
                 if (text.Inactive) continue;
                 float em = text.PixelSize / LinePerEm;
                 if (em < MinimumEmPixels - 0.01f) failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {em:0.0} px");
@@ -50,9 +52,9 @@ public sealed class ReadabilityTests
                     failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {worst:0.00}:1 over #{Hex(over)}");
             }
             Assert.Empty(game.Host.Errors);
-        }
+        });
         Assert.True(checkedTexts > 100, $"only {checkedTexts} texts were shown");
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }
 
     private static (float Worst, Vector3 Over) WorstContrast(ScreenComposite.ShownText text)

@@ -20,7 +20,9 @@ internal sealed class ScreenComposite
     private readonly Vector3[] px;
     private readonly LookPainters painters = new();
     private readonly Dictionary<(string, int, int, float), (Vector4[] Pixels, int W, int H, int Margin)?> looks = new();
-    private static readonly TextPainter Fonts = new();
+    // The font system is not made for two threads at once, and scenes are painted side by side: one per thread.
+    private static readonly ThreadLocal<TextPainter> FontsOfThread = new(() => new TextPainter());
+    private static TextPainter Fonts => FontsOfThread.Value!;
     private readonly TextLayout layout = new();
 
     public List<ShownText> Texts { get; } = new();
