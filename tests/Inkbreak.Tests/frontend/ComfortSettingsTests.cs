@@ -51,6 +51,11 @@ public sealed class ComfortSettingsTests
         game.Host.PressKey(Key.Left);
         game.Host.PressKey(Key.Left);
         Assert.Equal(0.8f, ComfortSettings.Of(game.World).EffectsVolume, 4);
+        // Enter on the track is no press of a place on it: the pointer resting far to its left changes nothing.
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal(0.8f, ComfortSettings.Of(game.World).EffectsVolume, 4);
+        game.Host.Click(track);
+        Assert.Equal(0.5f, ComfortSettings.Of(game.World).EffectsVolume, 4);
 
         game.Host.PressKey(Key.Escape);
         game.Host.StepSeconds(0.5f);
