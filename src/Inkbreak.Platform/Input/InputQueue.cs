@@ -6,7 +6,7 @@ namespace Inkbreak.Platform;
 /// Presses, releases, pointer moves and typed characters in the order the window delivered them, handed to a
 /// world one frame at a time. A device read once a frame misses a press and release that both fall between two
 /// frames; queued, each counts once and in order. A frame takes events up to the first that would hide another
-/// (a second press, the release of something pressed in the same frame, a move after a button went down or up),
+/// (a second press, a release after a press, a move after a button went down or up),
 /// which then waits for the next frame, so every frame's snapshot still means what it always did.
 /// <para>Hosts may queue from the thread that pumps the window's events; delivery runs on the world's thread.</para>
 /// </summary>
@@ -167,10 +167,12 @@ public sealed class InputQueue
     {
         // One press a frame, and typing counts as one: the order between them is the order the world sees.
         Kind.KeyDown => !pressed && !typed && (keyEdges & (1u << e.Code)) == 0,
-        Kind.KeyUp => (keyEdges & (1u << e.Code)) == 0,
+        // A release after a press waits, so the press sees what was held with it (a chord tool lets Shift go
+        // before the Tab it was pressed with).
+        Kind.KeyUp => !pressed && (keyEdges & (1u << e.Code)) == 0,
         // A frame has one pointer position: the one its button went down or up at.
         Kind.ButtonDown => !pressed && !typed && !buttonEdge,
-        Kind.ButtonUp => !buttonEdge,
+        Kind.ButtonUp => !pressed && !buttonEdge,
         Kind.Move => !buttonEdge,
         Kind.Character => !pressed,
         _ => true,

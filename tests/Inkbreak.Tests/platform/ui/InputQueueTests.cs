@@ -40,12 +40,17 @@ public sealed class InputQueueTests
 
     private static List<string> Run(World world, Witness witness, InputQueue queue, int frames, bool focused = true)
     {
+        Run(world, queue, frames, focused);
+        return witness.Seen;
+    }
+
+    private static void Run(World world, InputQueue queue, int frames, bool focused = true)
+    {
         for (int i = 0; i < frames; i++)
         {
             queue.Deliver(world.Input, focused);
             world.Step(1f / 60f);
         }
-        return witness.Seen;
     }
 
     [Fact]
@@ -94,6 +99,29 @@ public sealed class InputQueueTests
 
         Assert.Equal(["Enter↓", "", "Enter↑", "", "", ""], Run(world, witness, queue, 4, focused: false));
         Assert.False(world.Input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void A_chord_let_go_modifier_first_still_has_the_modifier_held_when_its_key_goes_down()
+    {
+        var (world, _, queue) = Setup();
+        bool controlHeldAtZ = false;
+        world.CreateObject("Chord").AddComponent<Probe>().OnUpdate = input =>
+            controlHeldAtZ |= input.GetKeyDown(Key.Z) && input.GetKey(Key.Control);
+        queue.KeyDown(Key.Control);
+        queue.KeyDown(Key.Z);
+        queue.KeyUp(Key.Control);
+        queue.KeyUp(Key.Z);
+        Run(world, queue, 4);
+        Assert.True(controlHeldAtZ);
+        Assert.False(world.Input.GetKey(Key.Control));
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public Action<InputState>? OnUpdate;
+
+        protected internal override void Update() => OnUpdate?.Invoke(World.Input);
     }
 
     [Fact]
