@@ -78,6 +78,15 @@ public class LevelFileReaderTests
         { "--\n" + FullRows + "1\n--\n", 27, "grid 2 has more than 25 row lines" },
     };
 
+    [Fact]
+    public void A_code_that_places_no_brick_is_refused_at_its_line_when_the_reader_knows_the_codes()
+    {
+        var error = Assert.Throws<LevelContentException>(() =>
+            LevelFileReader.ReadLevels("1,2\n--\n1,1\n3,99\n--\n", Rows, Cols, placesBrick: Game.Content.Templates.BrickKinds.PlacesBrick()));
+
+        Assert.Equal("levels, line 4: code 99 places no brick", error.Message);
+    }
+
     [Theory]
     [MemberData(nameof(MalformedLevels))]
     public void Read_levels_rejects_malformed_content(string text, int line, string reason)

@@ -17,6 +17,9 @@ public sealed partial class ContentErrorTests
     [InlineData("inkLevels", "1200\n12a\n", SystemLanguage.English, "inkLevels, line 2", "“12a” is not an integer")]
     [InlineData("levels", "0,0,0,0,0,0,0,0,0,0,0,0,0,1\n--\n", SystemLanguage.Turkish, "levels, satır 1",
         "bir satırda 14 sayı var, en çok 13 sığar")]
+    [InlineData("levels", "1,1\n--\n", SystemLanguage.English, "levels", "the game has 100 levels, and the file holds grids for only 1")]
+    [InlineData("levels", "1,1\n1,,1\n--\n", SystemLanguage.English, "levels, line 2", "column 2 is empty (0 is a cell without a brick)")]
+    [InlineData("levels", "1,1\n1,99\n--\n", SystemLanguage.Turkish, "levels, satır 2", "99 kodu hiçbir tuğla yerleştirmiyor")]
     public void A_content_error_is_shown_in_the_players_language_and_nothing_can_start(
         string resource, string text, SystemLanguage language, string where, string reason)
     {
@@ -34,7 +37,7 @@ public sealed partial class ContentErrorTests
         Assert.Equal(where, game.TextOf("ContentErrorWhere"));
         Assert.Equal(reason, game.TextOf("ContentErrorReason"));
         Assert.False(Gui.MainMenuCanvas.ActiveSelf);
-        Assert.Contains(game.Host.Errors, e => e.Contains(resource + ", line", StringComparison.Ordinal));
+        Assert.Contains(game.Host.Errors, e => e.Contains(where == resource ? resource + ": " : resource + ", line", StringComparison.Ordinal));
 
         // Whatever still calls for a level finds nothing to play: nothing spent, built or granted.
         Gui.StartLevel(false);

@@ -80,6 +80,13 @@ public static class BrickKinds
         return templates;
     }
 
+    /// <summary>Whether grid code v (1 or more) places a brick, for the readers to refuse one that places none.</summary>
+    public static Func<int, bool> PlacesBrick()
+    {
+        var templates = BrickTemplates();
+        return v => v <= templates.Length && templates[v - 1] is not null;
+    }
+
     /// <summary>What a brick left with one hit point becomes: base-rule kinds, which the next hit finishes.</summary>
     public static Template[] WithOneHP() => Replacements(1);
 

@@ -13,6 +13,7 @@ public sealed record ContentFault(string Key, string English)
     public static readonly ContentFault TooManyRows =
         new("content_too_many_rows", "grid {0} has more than {1} row lines before its \"--\" line");
     public static readonly ContentFault TooManyNumbers = new("content_too_many_numbers", "{0} numbers on one row, at most {1} fit");
+    public static readonly ContentFault TooFewGrids = new("content_too_few_grids", "the game has {1} levels, and the file holds grids for only {0}");
     public static readonly ContentFault EmptyCell = new("content_empty_cell", "column {0} is empty (0 is a cell without a brick)");
     public static readonly ContentFault Unreadable = new("content_unreadable", "the file cannot be read: {0}");
     public static readonly ContentFault TooLarge = new("content_too_large", "the file holds {0} bytes; a grid file holds at most {1}");
@@ -29,7 +30,7 @@ public sealed record ContentFault(string Key, string English)
     /// <summary>Every fault, so the localisation table can be checked against them.</summary>
     public static readonly IReadOnlyList<ContentFault> All =
     [
-        Missing, NotAnInteger, TooManyRows, TooManyNumbers, EmptyCell, Unreadable, TooLarge, NoGridEnd, SecondGrid, SecondInkLine,
+        Missing, NotAnInteger, TooManyRows, TooManyNumbers, TooFewGrids, EmptyCell, Unreadable, TooLarge, NoGridEnd, SecondGrid, SecondInkLine,
         InkNotPositive, UnknownCode, UnknownBoss, SecondBossLine, BossGridCells,
     ];
 

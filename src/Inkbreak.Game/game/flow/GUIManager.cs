@@ -322,8 +322,15 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public Dictionary<int, int> LoadInksData() =>
         LevelFileReader.ReadInks(World.Resources.LoadText(LevelFileReader.InkResource));
 
-    public List<int[,]> LoadLevelsData() =>
-        LevelFileReader.ReadLevels(World.Resources.LoadText(LevelFileReader.LevelsResource), maxRows, maxCols);
+    /// <summary>The level grids; a file with fewer grids than the game has levels would fail at the first level it lacks.</summary>
+    public List<int[,]> LoadLevelsData()
+    {
+        var grids = LevelFileReader.ReadLevels(World.Resources.LoadText(LevelFileReader.LevelsResource), maxRows, maxCols,
+            placesBrick: Content.Templates.BrickKinds.PlacesBrick());
+        if (grids.Count < levelCount)
+            throw new LevelContentException(LevelFileReader.LevelsResource, null, ContentFault.TooFewGrids, grids.Count, levelCount);
+        return grids;
+    }
 }
 
 /// <summary>The listeners of <see cref="GUIManager"/>'s events in one world.</summary>

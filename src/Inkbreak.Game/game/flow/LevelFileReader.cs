@@ -29,8 +29,9 @@ public static class LevelFileReader
     /// The grids in file order, each <paramref name="rows"/> by <paramref name="cols"/>, addressed
     /// [row, column]. Cells a short row line leaves out at its end stay 0; row lines after the last "--" line are dropped.
     /// </summary>
-    /// <exception cref="LevelContentException">The text is missing, a cell is empty or not an integer, or a grid has too many rows or a row too many numbers.</exception>
-    public static List<int[,]> ReadLevels(string? text, int rows, int cols, string resource = LevelsResource)
+    /// <param name="placesBrick">Whether a code of 1 or more places a brick; with it, a code that places none is refused at its line.</param>
+    /// <exception cref="LevelContentException">The text is missing, a cell is empty, not an integer or (with <paramref name="placesBrick"/>) a code that places no brick, or a grid has too many rows or a row too many numbers.</exception>
+    public static List<int[,]> ReadLevels(string? text, int rows, int cols, string resource = LevelsResource, Func<int, bool>? placesBrick = null)
     {
         if (text is null) throw new LevelContentException(resource, null, ContentFault.Missing);
 
@@ -62,7 +63,11 @@ public static class LevelFileReader
             {
                 // Passed over, it would shift the rest of the row one cell to the left.
                 if (pieces[col].Length == 0) throw new LevelContentException(resource, lineNumber, ContentFault.EmptyCell, col + 1);
-                grid[row, col] = ParseNumber(resource, lineNumber, pieces[col]);
+                int value = ParseNumber(resource, lineNumber, pieces[col]);
+                // Passed on, it would stop the field half built when its level starts.
+                if (value >= 1 && placesBrick is not null && !placesBrick(value))
+                    throw new LevelContentException(resource, lineNumber, ContentFault.UnknownCode, value);
+                grid[row, col] = value;
             }
             row++;
         }

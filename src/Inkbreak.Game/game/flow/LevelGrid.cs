@@ -46,8 +46,7 @@ public sealed record LevelGrid(string Name, int[,] Cells, int? Ink, BossKind? Bo
         if (end < 0) throw new LevelContentException(resource, null, ContentFault.NoGridEnd);
 
         var grid = LevelFileReader.ReadLevels(string.Join('\n', lines, 0, end + 1),
-            LevelFileReader.GridRows, LevelFileReader.GridCols, resource)[0];
-        CheckCodes(grid, lines, end, resource);
+            LevelFileReader.GridRows, LevelFileReader.GridCols, resource, BrickKinds.PlacesBrick())[0];
 
         int? ink = null;
         BossKind? boss = null;
@@ -109,23 +108,5 @@ public sealed record LevelGrid(string Name, int[,] Cells, int? Ink, BossKind? Bo
         if (Ink is int ink) text.Append(ink.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
         if (Boss is { } boss) text.Append(BossWord).Append(' ').Append(boss.Id).Append('\n');
         return text.ToString();
-    }
-
-    // A code no brick kind claims would stop the field half built; say which line holds it instead.
-    private static void CheckCodes(int[,] grid, string[] lines, int end, string resource)
-    {
-        var templates = Content.Templates.BrickKinds.BrickTemplates();
-        int row = -1;
-        for (int i = 0; i < end; i++)
-        {
-            if (lines[i].Length == 0) continue;
-            row++;
-            for (int c = 0; c < grid.GetLength(1); c++)
-            {
-                int v = grid[row, c];
-                if (v >= 1 && (v > templates.Length || templates[v - 1] is null))
-                    throw new LevelContentException(resource, i + 1, ContentFault.UnknownCode, v);
-            }
-        }
     }
 }
