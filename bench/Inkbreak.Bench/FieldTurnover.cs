@@ -23,6 +23,8 @@ internal sealed class FieldTurnover
     private readonly double deathsPerFrame;
     private bool[] filled = Array.Empty<bool>();
     private double deathsDue;
+    private int countAfterRefill = int.MaxValue;
+    private int frames;
 
     public FieldTurnover(double deathsPerSecond = 0) => deathsPerFrame = deathsPerSecond / 60.0;
 
@@ -49,7 +51,9 @@ internal sealed class FieldTurnover
         var field = BricksManager.Instance!;
         Break(field);
         Refill(field);
-        LoseDrops(world);
+        // Drops fall slowly: lost half a second late changes nothing, and the scene's own bookkeeping stays
+        // out of the figures.
+        if (++frames % 30 == 0) LoseDrops(world);
     }
 
     private void Break(BricksManager field)
@@ -72,10 +76,15 @@ internal sealed class FieldTurnover
         }
     }
 
+    /// <summary>
+    /// Only after a death: a brick that dies leaves the field's list, a replaced one is swapped in place, and a
+    /// scene that makes up its own bricks (moving ones) does so before this, so a shorter list is the sign.
+    /// </summary>
     private void Refill(BricksManager field)
     {
-        Array.Clear(filled);
         var bricks = field.RemainingBricks;
+        if (bricks.Count >= countAfterRefill) return;
+        Array.Clear(filled);
         for (int i = 0; i < bricks.Count; i++)
             if (bricks[i] is not IMovingBrick && cellAt.TryGetValue(bricks[i].Transform.Position, out int cell)) filled[cell] = true;
         for (int i = 0; i < cells.Count; i++)
@@ -85,6 +94,7 @@ internal sealed class FieldTurnover
             bricks.Add(field.Spawn(field.BrickTemplates[code - 1]!, at, z)!);
             Refills++;
         }
+        countAfterRefill = bricks.Count;
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Inkbreak.Bench;
 
 /// <summary>
-/// How many times faster than real time the whole game runs headless on a full field, as a long simulation
+/// How many times faster than real time the whole game runs headless on a full field (its real bricks, hits
+/// replacing and breaking them and the cells refilled; and the field held full), as a long simulation
 /// (the autoplayer, a soak) would run it: the process's own settings apply, so run it under the long-run
 /// settings (tools/LongRun.props: DOTNET_TieredCompilation=0) pinned to one core, e.g.
 /// <c>taskset -c 3 dotnet bench/Inkbreak.Bench/bin/Release/net10.0/Inkbreak.Bench.dll --realtime</c>.
@@ -18,16 +19,21 @@ internal static class RealTimeReport
     {
         output.WriteLine($"tiered compilation: {(Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") == "0" ? "off" : "on")}, " +
             $"processors: {Environment.ProcessorCount}");
+        foreach (var (name, make) in new (string, Func<int, GameScene>)[]
+        {
+            ("real bricks", balls => GameScene.Turnover(balls)),
+            ("held full", balls => GameScene.HeldFull(sound: true, balls)),
+        })
         foreach (int balls in new[] { 1, 42 })
         {
-            using var scene = GameScene.HeldFull(sound: true, balls);
+            using var scene = make(balls);
             for (int i = 0; i < Warmup; i++) scene.Frame();
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < Frames; i++) scene.Frame();
             clock.Stop();
             double simulated = Frames / 60.0;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"full field, {balls,2} ball(s): {simulated / clock.Elapsed.TotalSeconds,7:0}x real time ({clock.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} us per frame, {scene.BrickCount} bricks)"));
+                $"full field, {name}, {balls,2} ball(s): {simulated / clock.Elapsed.TotalSeconds,7:0}x real time ({clock.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} us per frame, {scene.BrickCount} bricks)"));
         }
     }
 }
