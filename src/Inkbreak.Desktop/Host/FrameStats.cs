@@ -15,6 +15,7 @@ public sealed class FrameStats(int warmupFrames)
     private long allocated;
     private long allocatedSteady;
     private int steadyFrames;
+    private int steadyFramesAllocating;
     private int frames;
     private TimeSpan cpuBefore;
     private TimeSpan cpuTotal;
@@ -49,6 +50,7 @@ public sealed class FrameStats(int warmupFrames)
         {
             allocatedSteady += bytes;
             steadyFrames++;
+            if (bytes > 0) steadyFramesAllocating++;
         }
         cpuTotal += cpu;
     }
@@ -63,7 +65,8 @@ public sealed class FrameStats(int warmupFrames)
         var whole = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstMeasured;
         return $"bench: {sorted.Length} frames; draw wall time mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms; "
             + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame, "
-            + $"{allocatedSteady / (double)Math.Max(1, steadyFrames):F1} in the {steadyFrames} frames that made no new look or text size; "
+            + $"{allocatedSteady / (double)Math.Max(1, steadyFrames):F1} in the {steadyFrames} frames that made no new look or text size "
+            + $"({steadyFramesAllocating} of which allocated at all); "
             + $"whole frames: process CPU {whole.TotalMilliseconds / sorted.Length:F2} ms/frame over {measuredSpan.Elapsed.TotalMilliseconds / sorted.Length:F2} ms/frame wall";
     }
 }
