@@ -19,21 +19,26 @@ internal static class RealTimeReport
     {
         output.WriteLine($"tiered compilation: {(Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") == "0" ? "off" : "on")}, " +
             $"processors: {Environment.ProcessorCount}");
-        foreach (var (name, make) in new (string, Func<int, GameScene>)[]
+        var scenes = new (string Name, Func<int, GameScene> Make)[]
         {
             ("real bricks", balls => GameScene.Turnover(balls)),
             ("held full", balls => GameScene.HeldFull(sound: true, balls)),
-        })
-        foreach (int balls in new[] { 1, 42 })
+        };
+        foreach (var (name, make) in scenes)
         {
-            using var scene = make(balls);
-            for (int i = 0; i < Warmup; i++) scene.Frame();
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < Frames; i++) scene.Frame();
-            clock.Stop();
-            double simulated = Frames / 60.0;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"full field, {name}, {balls,2} ball(s): {simulated / clock.Elapsed.TotalSeconds,7:0}x real time ({clock.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} us per frame, {scene.BrickCount} bricks)"));
+            foreach (int balls in new[] { 1, 42 }) Measure(output, name, make(balls), balls);
         }
+    }
+
+    private static void Measure(TextWriter output, string name, GameScene scene, int balls)
+    {
+        using var _ = scene;
+        for (int i = 0; i < Warmup; i++) scene.Frame();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++) scene.Frame();
+        clock.Stop();
+        double simulated = Frames / 60.0;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"full field, {name}, {balls,2} ball(s): {simulated / clock.Elapsed.TotalSeconds,7:0}x real time ({clock.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} us per frame, {scene.BrickCount} bricks)"));
     }
 }

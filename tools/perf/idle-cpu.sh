@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Processor time the game takes on its idle main menu in a window under Xvfb: starts the built game, waits for
 # it to settle, then reads the process's user and system time (its software rasteriser's threads included)
-# over a span of wall time, and prints it as a share of one core. Usage: idle-cpu.sh [SECONDS] [-- GAME OPTIONS]
+# over a span of wall time, and prints it as a share of one core. Usage: idle-cpu.sh [SECONDS] [-- GAME OPTIONS];
+# GAME=path/to/inkbreak.dll measures another build.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -9,7 +10,7 @@ span="${1:-20}"
 shift || true
 [[ "${1:-}" == "--" ]] && shift
 settle=6
-game="$root/src/Inkbreak.Desktop/bin/Release/net10.0/inkbreak.dll"
+game="${GAME:-$root/src/Inkbreak.Desktop/bin/Release/net10.0/inkbreak.dll}"
 [[ -f "$game" ]] || dotnet build "$root/src/Inkbreak.Desktop" -c Release -v q -nologo >/dev/null
 
 work="$(mktemp -d)"
