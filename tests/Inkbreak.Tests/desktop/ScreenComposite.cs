@@ -254,50 +254,13 @@ internal sealed class ScreenComposite
     /// <summary>The painted frame as a PNG, to look at when a judgement is in doubt.</summary>
     public void SavePng(string path)
     {
-        using var raw = new MemoryStream();
-        for (int y = 0; y < height; y++)
+        var rgba = new byte[width * height * 4];
+        for (int i = 0; i < px.Length; i++)
         {
-            raw.WriteByte(0);
-            for (int x = 0; x < width; x++)
-            {
-                var c = Vector3.Clamp(px[y * width + x], Vector3.Zero, Vector3.One) * 255f;
-                raw.WriteByte((byte)c.X);
-                raw.WriteByte((byte)c.Y);
-                raw.WriteByte((byte)c.Z);
-            }
+            var c = Vector3.Clamp(px[i], Vector3.Zero, Vector3.One) * 255f;
+            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)c.X, (byte)c.Y, (byte)c.Z, 255);
         }
-        using var packed = new MemoryStream();
-        using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-            raw.WriteTo(z);
-        using var file = File.Create(path);
-        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 2;
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", packed.ToArray());
-        Chunk(file, "IEND", []);
-    }
-
-    private static void Chunk(Stream file, string type, byte[] data)
-    {
-        var head = new byte[8];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-        System.Text.Encoding.ASCII.GetBytes(type, head.AsSpan(4));
-        file.Write(head);
-        file.Write(data);
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in head.AsSpan(4).ToArray().Concat(data))
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        }
-        crc ^= 0xFFFFFFFF;
-        var tail = new byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
-        file.Write(tail);
+        File.WriteAllBytes(path, Png.Encode(rgba, width, height));
     }
 
     /// <summary>The WCAG contrast ratio of two sRGB colours.</summary>

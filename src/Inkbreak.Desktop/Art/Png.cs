@@ -2,9 +2,12 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Inkbreak.IconFiles;
+namespace Inkbreak.Desktop.Art;
 
-/// <summary>Encodes straight RGBA pixels as a PNG: one IDAT chunk of zlib-packed rows, each with filter 0.</summary>
+/// <summary>
+/// Encodes straight RGBA pixels as a PNG: one IDAT chunk of zlib-packed rows, each with filter 0. The icon files,
+/// the level report's chart and the tests' composites all write through it.
+/// </summary>
 public static class Png
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
