@@ -125,9 +125,11 @@ public sealed class ReadabilityTests
         yield return ("win", g =>
         {
             Level(g, 2);
-            Gui.finalScore = 23456;
+            Gui.scoreParts = new ScoreParts(4300, 2500, 16656);
+            Gui.finalScore = Gui.scoreParts.Total;
             Gui.ShowWinScreen();
-            Settle(g);
+            // Past the count and the grade's arrival.
+            g.Host.StepSeconds(3f);
         }
         );
         yield return ("lose", g =>

@@ -37,23 +37,55 @@ internal static class OutcomeViews
     private static readonly Vector2 WideButton = new(700, 150);
     private static readonly Vector2 HalfButton = new(370, 150);
 
+    /// <summary>
+    /// The win: the score's parts counted up one after another into the total, then the grade stamped in with a
+    /// burst of stars beside the stars earned, and the ink spent against the level's par.
+    /// </summary>
     public static (ScreenView View, Text Grade, Text Reward, Text InkPar) Win(GameObject canvas, FrontEndLinks links)
     {
-        var (view, panel) = UiParts.View(canvas, WinScreenName, new Vector2(920, 1140));
-        Title(panel, 470, "win_title", UiParts.Gold);
-        UiParts.Label(panel, "GradeCaption", new Vector2(-220, 345), new Vector2(400, 60), UiParts.CaptionSize, UiParts.Glow, "win_grade");
-        var grade = UiParts.Label(panel, GradeTextName, new Vector2(-220, 210), new Vector2(400, 200), 170f, UiParts.Gold);
-        UiParts.Label(panel, "ScoreCaption", new Vector2(220, 345), new Vector2(400, 60), UiParts.CaptionSize, UiParts.Glow, "score");
-        UiParts.Label(panel, WinScoreTextName, new Vector2(220, 210), new Vector2(400, 140), 96f, UiParts.Ink)
-            .GameObject.AddComponent<ScoreCountUp>();
-        UiParts.Label(panel, "RewardCaption", new Vector2(0, 40), new Vector2(800, 60), UiParts.CaptionSize, UiParts.Glow, "win_reward");
-        UiParts.Image(panel, "RewardStar", new Vector2(-90, -65), new Vector2(110, 110), Looks.Star, Color.White);
-        var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(85, -65), new Vector2(200, 120), 90f, UiParts.Ink,
+        var (view, panel) = UiParts.View(canvas, WinScreenName, new Vector2(920, 1240));
+        Title(panel, 530, "win_title", UiParts.Gold);
+        var tally = panel.AddComponent<WinTally>();
+        tally.bricks = Part(panel, WinBricksRowName, 410, "win_bricks");
+        tally.boss = Part(panel, WinBossRowName, 340, "win_boss");
+        tally.bossRow = tally.boss.GameObject.Transform.Parent!.GameObject;
+        tally.inkLeft = Part(panel, WinInkRowName, 270, "win_ink_left");
+        tally.inkRow = tally.inkLeft.GameObject.Transform.Parent!.GameObject.GetComponent<Widget>()!;
+        UiParts.Image(panel, "Rule", new Vector2(0, 220), new Vector2(800, 4), null, UiParts.Glow.WithAlpha(0.5f));
+        UiParts.Label(panel, "ScoreCaption", new Vector2(-200, 155), new Vector2(400, 80), UiParts.CaptionSize, UiParts.Glow, "score",
+            TextAlignment.Left);
+        tally.total = UiParts.Label(panel, WinScoreTextName, new Vector2(200, 155), new Vector2(400, 110), 90f, UiParts.Ink,
+            alignment: TextAlignment.Right);
+
+        var gradeCaption = UiParts.Label(panel, "GradeCaption", new Vector2(-220, 40), new Vector2(400, 60), UiParts.CaptionSize,
+            UiParts.Glow, "win_grade");
+        tally.sparkles = Enumerable.Range(0, 10)
+            .Select(i => UiParts.Image(panel, "Sparkle" + i, new Vector2(-220, -90), new Vector2(54, 54), Looks.Star, Color.Clear))
+            .ToArray();
+        var grade = UiParts.Label(panel, GradeTextName, new Vector2(-220, -90), new Vector2(400, 200), 170f, UiParts.Gold);
+        tally.grade = grade;
+        var rewardCaption = UiParts.Label(panel, "RewardCaption", new Vector2(220, 40), new Vector2(420, 60), UiParts.CaptionSize,
+            UiParts.Glow, "win_reward");
+        var star = UiParts.Image(panel, "RewardStar", new Vector2(145, -90), new Vector2(110, 110), Looks.Star, Color.White);
+        var reward = UiParts.Label(panel, StarRewardTextName, new Vector2(305, -90), new Vector2(200, 120), 90f, UiParts.Ink,
             alignment: TextAlignment.Left);
-        var inkPar = UiParts.Label(panel, InkParTextName, new Vector2(0, -200), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow);
-        Answers(Pair(panel, -420, (WinMenuButtonName, "common_menu", links.BackToMenu),
+        tally.afterGrade = [gradeCaption, rewardCaption, star, reward];
+        var inkPar = UiParts.Label(panel, InkParTextName, new Vector2(0, -270), new Vector2(860, 60), UiParts.CaptionSize, UiParts.Glow);
+        Answers(Pair(panel, -470, (WinMenuButtonName, "common_menu", links.BackToMenu),
             (NextButtonName, "win_next", () => links.Gui.StartLevel(false))), enter: 1, escape: 0);
         return (view, grade, reward, inkPar);
+    }
+
+    public const string WinBricksRowName = "BricksPart";
+    public const string WinBossRowName = "BossPart";
+    public const string WinInkRowName = "InkPart";
+
+    /// <summary>A row of the score's account: what the part is, and its points counting up at the right.</summary>
+    private static Text Part(GameObject panel, string name, float y, string key)
+    {
+        var row = UiParts.Group(panel, name, new Vector2(0, y), new Vector2(800, 70));
+        UiParts.Label(row, "Caption", new Vector2(-200, 0), new Vector2(400, 70), UiParts.CaptionSize, UiParts.Ink, key, TextAlignment.Left);
+        return UiParts.Label(row, "Points", new Vector2(200, 0), new Vector2(400, 70), 50f, UiParts.Ink, alignment: TextAlignment.Right);
     }
 
     public static ScreenView Lose(GameObject canvas, FrontEndLinks links)

@@ -1,6 +1,7 @@
 using Inkbreak.Game.Audio;
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Field;
+using Inkbreak.Game.Flow;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Platform;
 
@@ -74,13 +75,13 @@ public class Boss : Brick
         NotifyHit();
         if (Hitpoints > 0)
         {
-            UpdateScoreboard(scoreForHit);
+            ScoreHit(scoreForHit);
             return;
         }
         isAnimationPlaying = true;
         PlayAnimationOfBrick();
         // The killing hit scores like a normal one, whatever the ball.
-        UpdateScoreboard(scoreForNormalHit);
+        ScoreHit(scoreForNormalHit);
         LeaveBossLists();
         // Timed by the erase clip, so the death sequence plays out whatever state the boss died in.
         Destroy(GameObject, eraseAnimTime - 0.1f);
@@ -89,6 +90,9 @@ public class Boss : Brick
     /// <summary>A hit on the boss gives the camera a short jolt (one already shaking, for a bomb say, is left to run).</summary>
     public const float hitShakeDuration = 0.2f;
     public const float hitShakeAmount = 1.2f;
+
+    /// <summary>A hit's score, counted as the boss's part of the level's score.</summary>
+    internal static void ScoreHit(int score) => GameManager.Require(typeof(Boss))?.UpdateBossScore(score);
 
     internal void NotifyHit()
     {

@@ -27,7 +27,7 @@ public sealed class SubBoss : Brick
         boss.UpdateHealthofTheBoss();
         OnBrickDestroy();
         boss.NotifyHit();
-        UpdateScoreboard(scoreUpdateForOneHit);
+        Boss.ScoreHit(scoreUpdateForOneHit);
         if (boss.Hitpoints > 0) return;
         boss.LeaveBossLists();
         boss.isAnimationPlaying = true;

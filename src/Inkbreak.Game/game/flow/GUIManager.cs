@@ -64,6 +64,9 @@ public partial class GUIManager : SingleInstance<GUIManager>
     public bool isLoseShown;
     public bool isContinueShown;
     public int finalScore;
+
+    /// <summary>The won level's score in parts; a final score set without them counts as the bricks' alone.</summary>
+    public ScoreParts scoreParts;
     public string? letterGrade;
     public Text? finalGradeText;
     public Text? starRewardText;

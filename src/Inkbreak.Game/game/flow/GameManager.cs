@@ -7,6 +7,12 @@ using Inkbreak.Platform;
 
 namespace Inkbreak.Game.Flow;
 
+/// <summary>What a won level's score is made of, as the win view counts it up: the sum is the final score.</summary>
+public readonly record struct ScoreParts(int Bricks, int Boss, int InkLeft)
+{
+    public int Total => Bricks + Boss + InkLeft;
+}
+
 /// <summary>
 /// The level's state flags and score; each frame it checks for a win and for exhausted ink.
 /// </summary>
@@ -28,6 +34,9 @@ public sealed class GameManager : SingleInstance<GameManager>
     public int continueCost;
     public GameObject? SaveWall;
     public bool isLevelOver;
+
+    /// <summary>The part of <see cref="currentScore"/> that hits on the boss brought in.</summary>
+    public int bossScore;
 
     private bool levelEndStarted;
 
@@ -109,8 +118,18 @@ public sealed class GameManager : SingleInstance<GameManager>
     public void CalculateFinalScore()
     {
         var drawer = DrawLine.Instance;
-        if (drawer is not null) currentScore += (int)(drawer.currentInk / drawer.startingInk * inkScoreMultiplier);
-        if (GUIManager.Require(this) is { } gui) gui.finalScore = currentScore;
+        int inkBonus = drawer is null ? 0 : (int)(drawer.currentInk / drawer.startingInk * inkScoreMultiplier);
+        currentScore += inkBonus;
+        if (GUIManager.Require(this) is not { } gui) return;
+        gui.finalScore = currentScore;
+        gui.scoreParts = new ScoreParts(currentScore - inkBonus - bossScore, bossScore, inkBonus);
+    }
+
+    /// <summary>A hit on the boss: scored as any hit, and counted as the boss's part of the score.</summary>
+    public void UpdateBossScore(int score)
+    {
+        bossScore += score;
+        UpdateScore(score);
     }
 
     /// <summary>20, 40, 60 … stars for the level's first, second, third … continue; nothing in practice, which spends no star.</summary>
