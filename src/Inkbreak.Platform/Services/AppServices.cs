@@ -99,13 +99,23 @@ public sealed class AppServices
         }
         else if (OperatingSystem.IsMacOS())
         {
-            // .NET's ApplicationData is ~/.config on macOS, where Mac programs do not keep their data.
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+            return MacDataFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), appName, Directory.Exists);
         }
         else
         {
             root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         }
         return Path.Combine(root, appName);
+    }
+
+    /// <summary>
+    /// Application Support, where Mac programs keep their data. Earlier builds kept it in ~/.config (what .NET's
+    /// ApplicationData is on macOS); a player who has a folder there and none in Application Support keeps it.
+    /// </summary>
+    public static string MacDataFolder(string home, string appName, Func<string, bool> folderExists)
+    {
+        string earlier = Path.Combine(home, ".config", appName);
+        string mac = Path.Combine(home, "Library", "Application Support", appName);
+        return folderExists(earlier) && !folderExists(mac) ? earlier : mac;
     }
 }
