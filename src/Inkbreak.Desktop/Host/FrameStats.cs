@@ -29,7 +29,7 @@ public sealed class FrameStats(int warmupFrames)
         clock.Restart();
     }
 
-    /// <param name="madeSomething">Whether the frame made a look or a text size (a cache growing, not steady drawing).</param>
+    /// <param name="madeSomething">Whether the frame made a look, a text size or a text layout (a cache growing, not steady drawing).</param>
     public void End(bool madeSomething)
     {
         clock.Stop();
@@ -65,7 +65,7 @@ public sealed class FrameStats(int warmupFrames)
         var whole = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstMeasured;
         return $"bench: {sorted.Length} frames; draw wall time mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms; "
             + $"process CPU during draw {cpuTotal.TotalMilliseconds / sorted.Length:F2} ms/frame; allocated {allocated / (double)sorted.Length:F1} bytes/frame, "
-            + $"{allocatedSteady / (double)Math.Max(1, steadyFrames):F1} in the {steadyFrames} frames that made no new look or text size "
+            + $"{allocatedSteady / (double)Math.Max(1, steadyFrames):F1} in the {steadyFrames} frames that made no new look, text size or text layout "
             + $"({steadyFramesAllocating} of which allocated at all); "
             + $"whole frames: process CPU {whole.TotalMilliseconds / sorted.Length:F2} ms/frame over {measuredSpan.Elapsed.TotalMilliseconds / sorted.Length:F2} ms/frame wall";
     }

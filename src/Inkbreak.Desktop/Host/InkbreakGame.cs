@@ -228,7 +228,7 @@ public sealed class InkbreakGame : XnaGame
         bool hides = uiDrawer.HidesViewport(interfaceItems, viewport);
         if (!hides) worldDrawer.Draw(world, viewport, clip);
         uiDrawer.Draw(world, interfaceItems, clip, caretOn);
-        stats?.End(art.LooksMadeThisFrame > 0 || text.SizesMadeThisFrame > 0);
+        stats?.End(art.LooksMadeThisFrame > 0 || text.MadeThisFrame > 0);
         framesDrawn++;
         drawnOnce = true;
         if (hides != worldHidden)

@@ -14,6 +14,9 @@ public sealed class TextLayout
 {
     private readonly ConditionalWeakTable<Text, Entry> cache = new();
 
+    /// <summary>Entries made or grown (a label seen for the first time, a longer text than before) since reset.</summary>
+    public int Grown { get; set; }
+
     public sealed class Entry
     {
         internal int Revision = -1;
@@ -29,6 +32,16 @@ public sealed class TextLayout
         public float LineWidth(int i) => widths[i];
 
         internal void Clear() => Count = 0;
+
+        internal int Capacity
+        {
+            get
+            {
+                int sum = Probe.Capacity + lines.Count;
+                for (int i = 0; i < lines.Count; i++) sum += lines[i].Capacity;
+                return sum;
+            }
+        }
 
         internal StringBuilder Next()
         {
@@ -48,8 +61,13 @@ public sealed class TextLayout
     /// <summary>The label's lines in this font drawn at this scale, wrapped to the width (in screen pixels).</summary>
     public Entry Get(Text label, SpriteFontBase font, float scale, float maxWidth)
     {
-        var entry = cache.GetOrCreateValue(label);
+        if (!cache.TryGetValue(label, out var entry))
+        {
+            entry = cache.GetOrCreateValue(label);
+            Grown++;
+        }
         if (entry.Revision == label.Revision && entry.Font == font && entry.Scale == scale && entry.Width == maxWidth) return entry;
+        int capacity = entry.Capacity;
         entry.Revision = label.Revision;
         entry.Font = font;
         entry.Scale = scale;
@@ -64,6 +82,7 @@ public sealed class TextLayout
             rest = rest[(end + 1)..];
         }
         entry.Measure(font, scale);
+        if (entry.Capacity != capacity) Grown++;
         return entry;
     }
 

@@ -18,6 +18,7 @@ public sealed class TextPainter
     private readonly List<int> made = new();
     private readonly Dictionary<int, long> asked = new();
     private long frame;
+    private int sizesMade;
 
     public TextPainter()
     {
@@ -25,13 +26,16 @@ public sealed class TextPainter
         fonts.AddFont(InterFont.Data);
     }
 
-    /// <summary>Sizes taken up this frame (each rasterises its glyphs as they are first drawn).</summary>
-    public int SizesMadeThisFrame { get; private set; }
+    /// <summary>
+    /// Sizes taken up (each rasterises its glyphs as they are first drawn) and layouts made or grown this frame.
+    /// </summary>
+    public int MadeThisFrame => sizesMade + layout.Grown;
 
     public void BeginFrame()
     {
         frame++;
-        SizesMadeThisFrame = 0;
+        sizesMade = 0;
+        layout.Grown = 0;
     }
 
     /// <summary>A font whose line height is about the given number of pixels (sizes are whole pixels so glyph atlases are shared).</summary>
@@ -51,7 +55,7 @@ public sealed class TextPainter
             asked[size] = frame;
             if (nearest > 0 && !steady) return (fonts.GetFont(nearest), (float)size / nearest);
             Insert(size);
-            SizesMadeThisFrame++;
+            sizesMade++;
         }
         return (fonts.GetFont(size), 1f);
     }

@@ -32,22 +32,39 @@ public sealed class Transform
     /// <summary>Something in the physics was built from this transform: its next change is reported there.</summary>
     internal bool TrackedByPhysics { get; set; }
 
+    // A value set again unchanged moves nothing: no subtree to mark, nothing for the physics to sync (looks set
+    // their scale every frame).
     public Vector2 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set
+        {
+            if (value == localRotation) return;
+            localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector2 Position
