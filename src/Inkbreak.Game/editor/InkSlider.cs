@@ -25,7 +25,11 @@ public sealed class InkSlider : Behaviour, IDragHandler
     /// <summary>Shows <paramref name="ink"/> on the track.</summary>
     public void Show(int ink) => fill.FillAmount = Math.Clamp((ink - Min) / (float)(Max - Min), 0f, 1f);
 
-    public void Pressed() => grid.SetInk(InkAt(World.Input.MousePosition));
+    /// <summary>The track's click: the budget where the pointer let go of it (Enter on the track sets none).</summary>
+    public void Pressed()
+    {
+        if (Frontend.TrackPress.Release(World.Input) is { } at) grid.SetInk(InkAt(at));
+    }
 
     public void OnBeginDrag(PointerEventData data)
     {

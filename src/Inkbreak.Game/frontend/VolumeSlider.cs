@@ -32,13 +32,10 @@ public sealed class VolumeSlider : Behaviour, IDragHandler
 
     protected override void OnDestroy() => Settings.Changed -= OnChanged;
 
-    /// <summary>
-    /// The track's click: the volume where the pointer let go of it. Enter on the focused track presses no place,
-    /// so it leaves the volume alone rather than taking wherever the mouse happens to rest.
-    /// </summary>
+    /// <summary>The track's click: the volume where the pointer let go of it (Enter on the track sets none).</summary>
     public void Pressed()
     {
-        if (Release() is { } at) Set(VolumeAt(at));
+        if (TrackPress.Release(World.Input) is { } at) Set(VolumeAt(at));
     }
 
     /// <summary>One tenth down (−1) or up (+1).</summary>
@@ -63,15 +60,6 @@ public sealed class VolumeSlider : Behaviour, IDragHandler
             slider.Step(key == Key.Left ? -1 : 1);
             return true;
         }
-    }
-
-    private Vector2? Release()
-    {
-        var input = World.Input;
-        if (input.RawPointerUp) return input.MousePosition;
-        for (int i = 0; i < input.RawTouchCount; i++)
-            if (input.GetTouch(i).Phase == TouchPhase.Ended) return input.GetTouch(i).Position;
-        return null;
     }
 
     private float VolumeAt(Vector2 screen)

@@ -80,6 +80,13 @@ public sealed class EditorPlayTests
 
         editor.Grid.Undo();
         Assert.Equal(EditorGrid.DefaultInk, editor.Grid.Ink);
+
+        // Enter on the focused track presses no place on it: the pointer resting at its right end sets nothing.
+        var track = editor.inkSlider.GetComponent<Button>()!;
+        for (int i = 0; i < 80 && game.World.Ui.KeyboardFocus != track; i++) host.PressKey(Key.Tab);
+        Assert.Equal(track, game.World.Ui.KeyboardFocus);
+        host.PressKey(Key.Enter);
+        Assert.Equal(EditorGrid.DefaultInk, editor.Grid.Ink);
     }
 
     [Fact]
