@@ -84,10 +84,12 @@ public sealed class BossPainter : LookPainter
                 }
             case "orb":
                 {
-                    var orb = Shapes.Circle(Vector2.Zero, s * 0.3f);
-                    c.Glow(orb, s * 0.15f, Rgb.Alpha(Rgb.White, 0.7f));
-                    c.Fill(orb, Brush.Radial(new Vector2(-s * 0.08f, -s * 0.1f), s * 0.35f, Rgb.White, Rgb.Hex(0xC8C8D0)));
-                    c.Stroke(orb, s * 0.04f, Rgb.Alpha(Palette.Night, 0.6f));
+                    // A spiked star, dark-rimmed with a dark heart: nothing like the round, shaded ball.
+                    var spikes = Shapes.Star(Vector2.Zero, s * 0.46f, s * 0.25f, 8, s * 0.03f);
+                    c.Glow(spikes, s * 0.12f, Rgb.Alpha(Rgb.White, 0.6f));
+                    c.Fill(Shapes.Round(spikes, s * 0.04f), Palette.Night);
+                    c.Fill(spikes, Rgb.White);
+                    c.Fill(Shapes.Circle(Vector2.Zero, s * 0.11f), Rgb.Alpha(Palette.Night, 0.85f));
                     return true;
                 }
             case "aura":

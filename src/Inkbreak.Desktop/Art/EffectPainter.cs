@@ -20,6 +20,30 @@ public sealed class EffectPainter : LookPainter
                 c.Fill(Shapes.Star(o, r * 0.9f, r * 0.5f, 12, r * 0.04f), Brush.Radial(o, r * 0.9f, Rgb.Hex(0xFFE08A), Rgb.Hex(0xFF7A2E, 0.8f)));
                 c.Fill(Shapes.Star(o, r * 0.55f, r * 0.32f, 8, r * 0.04f), Brush.Radial(o, r * 0.55f, Rgb.White, Rgb.Hex(0xFFD25A)));
                 return true;
+            case "warning":
+                {
+                    // A warning sign: a rounded triangle with a heavy dark rim and a white "!", tinted by the game.
+                    var half = body / 2;
+                    var sign = Shapes.Regular(new Vector2(0, half.Y * 0.12f), MathF.Min(half.X, half.Y * 1.15f), 3, -MathF.PI / 2, r * 0.1f);
+                    c.Glow(sign, r * 0.18f, Rgb.Alpha(Rgb.White, 0.45f));
+                    c.Fill(Shapes.Round(sign, r * 0.06f), Palette.Night);
+                    c.Fill(sign, Rgb.White);
+                    var bar = Shapes.RoundRect(new Vector2(0, -half.Y * 0.02f), new Vector2(r * 0.09f, r * 0.26f), r * 0.08f);
+                    var dot = Shapes.Circle(new Vector2(0, half.Y * 0.5f), r * 0.1f);
+                    c.Fill(Shapes.Union(bar, dot), Palette.Night);
+                    return true;
+                }
+            case "path":
+                {
+                    // Where a laser will fall: a soft band with chevrons pointing down it, tinted by the game.
+                    var half = body / 2;
+                    c.Fill(Shapes.RoundRect(o, new Vector2(half.X * 0.55f, half.Y), half.X * 0.5f), Rgb.Alpha(Rgb.White, 0.35f));
+                    float step = half.X * 2.4f;
+                    for (float y = -half.Y + step; y < half.Y - step * 0.5f; y += step)
+                        c.Fill(Shapes.Polyline(half.X * 0.28f, new Vector2(-half.X * 0.7f, y - step * 0.3f), new Vector2(0, y),
+                            new Vector2(half.X * 0.7f, y - step * 0.3f)), Rgb.White);
+                    return true;
+                }
             case "flash":
                 {
                     // The brick's own outline, lit from within: white at its heart, a soft glow at its rim.

@@ -20,19 +20,23 @@ public sealed class WeaponPainter : LookPainter
         {
             case "projectile":
                 {
-                    // A falling ember: round head at the bottom, tapering tail above.
-                    var head = Shapes.Circle(new Vector2(0, half.Y - thin * 0.5f), thin * 0.45f);
-                    var tail = Shapes.Polygon(new Vector2(0, -half.Y), new Vector2(thin * 0.42f, half.Y - thin * 0.55f), new Vector2(-thin * 0.42f, half.Y - thin * 0.55f));
-                    var shape = Shapes.Round(Shapes.Union(head, tail), thin * 0.02f);
-                    c.Glow(shape, thin * 0.22f, Rgb.Alpha(Rgb.Hex(0xFF5A3C), 0.7f));
-                    c.Fill(shape, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Hex(0xFF3D2E, 0.5f), Rgb.Hex(0xFFB347)));
-                    c.Fill(Shapes.Circle(new Vector2(0, half.Y - thin * 0.5f), thin * 0.22f), Rgb.Hex(0xFFF4D6));
+                    // A falling dart: a pointed head at the bottom, a flared tail above, a dark rim so it reads on
+                    // light bricks and the dark field alike; nothing round about it, so it never looks like a ball.
+                    var dart = Shapes.Polygon(new Vector2(0, half.Y), new Vector2(thin * 0.48f, half.Y * 0.05f),
+                        new Vector2(thin * 0.26f, -half.Y * 0.55f), new Vector2(0, -half.Y), new Vector2(-thin * 0.26f, -half.Y * 0.55f),
+                        new Vector2(-thin * 0.48f, half.Y * 0.05f));
+                    c.Glow(dart, thin * 0.25f, Rgb.Alpha(Rgb.Hex(0xFF4A2E), 0.75f));
+                    c.Fill(Shapes.Round(dart, thin * 0.07f), Palette.Night);
+                    c.Fill(dart, Brush.Linear(new Vector2(0, -half.Y), new Vector2(0, half.Y), Rgb.Hex(0xFF3D2E), Rgb.Hex(0xFFC247)));
+                    c.Fill(Shapes.Polygon(new Vector2(0, half.Y * 0.7f), new Vector2(thin * 0.16f, half.Y * 0.1f), new Vector2(-thin * 0.16f, half.Y * 0.1f)),
+                        Rgb.Hex(0xFFF4D6));
                     return true;
                 }
             case "laser":
                 {
                     var beam = Shapes.RoundRect(Vector2.Zero, new Vector2(half.X * 0.5f, half.Y), half.X * 0.5f);
                     c.Glow(beam, thin * 0.45f, Rgb.Alpha(Rgb.Hex(0xFF2E88), 0.75f));
+                    c.Fill(Shapes.Round(beam, thin * 0.1f), Rgb.Alpha(Palette.Night, 0.85f));
                     c.Fill(beam, Rgb.Hex(0xFF6FB5));
                     c.Fill(Shapes.RoundRect(Vector2.Zero, new Vector2(half.X * 0.22f, half.Y), half.X * 0.22f), Rgb.White);
                     return true;

@@ -57,8 +57,9 @@ public static class Looks
 
     public static Sprite Collectable(string effect) => new($"collectable/{effect}", 0.6f, 0.6f);
 
-    public static readonly Sprite Projectile = new("projectile", 0.2f, 0.4f);
-    public static readonly Sprite Laser = new("laser", 0.12f, 1f);
+    // Drawn larger than they collide, outlined, so a shot reads over bricks and field alike.
+    public static readonly Sprite Projectile = new("projectile", 0.34f, 0.6f);
+    public static readonly Sprite Laser = new("laser", 0.2f, 1f);
     public static readonly Sprite CannonLeft = new("cannon/left", CannonSize, CannonSize);
     public static readonly Sprite CannonRight = new("cannon/right", CannonSize, CannonSize);
 
@@ -75,8 +76,14 @@ public static class Looks
     public static readonly Sprite BossEye = new("boss/eye", 0.4f, 0.4f);
     public static readonly Sprite BossAura = new("boss/aura", 2f, 2f);
 
-    /// <summary>The Venn boss's projectile: a white orb the game tints by the set it hangs in.</summary>
+    /// <summary>The Venn boss's projectile: a spiked orb, drawn white for the game to tint by the set it hangs in.</summary>
     public static readonly Sprite BossOrb = new("boss/orb", 1f, 1f);
+
+    /// <summary>The warning sign a boss shows in the field while it readies an attack.</summary>
+    public static readonly Sprite BossWarning = new("fx/warning", 1.15f, 1f);
+
+    /// <summary>A strip marking where a laser is about to come down.</summary>
+    public static readonly Sprite LaserPath = new("fx/path", 0.5f, 1f);
 
     public static readonly Sprite BossHealthBack = new("boss/health/back", 1f, 1f);
     public static readonly Sprite BossHealthFill = new("boss/health/fill", 1f, 1f);

@@ -33,6 +33,25 @@ public sealed class OperationsBossTests
     private static Game.Meta.SaveClass WholeGameSave() => Game.Meta.SaveManager.Instance!.saveObj;
 
     [Fact]
+    public void Each_drain_shows_in_the_field_as_the_share_it_took_rising_from_the_minus()
+    {
+        var run = BossRun.Start(60);
+        var ops = BossRun.Boss.GetComponent<OperationsBoss>()!;
+        run.Host.Step();
+        ops.DecreaseInkFromMarker(1);
+        ops.DecreaseInkFromMarker(2);
+        run.Host.Step();
+        var shown = run.World.Objects.All.Where(o => o.ActiveInHierarchy && o.GetComponent<TextRenderer>() is { Text: "−1%" }).ToList();
+        Assert.Equal(2, shown.Count);
+        var minus = ops.drainFrom!.Position;
+        Assert.All(shown, o => Assert.InRange(Vector2.Distance(o.Transform.Position, minus), 0f, 0.5f));
+        Assert.NotEqual(BossRun.Boss.Transform.Position, minus);
+
+        run.Host.StepSeconds(1.2f);
+        Assert.DoesNotContain(run.World.Objects.All, o => o.ActiveInHierarchy && o.GetComponent<TextRenderer>() is { Text: "−1%" });
+    }
+
+    [Fact]
     public void The_drain_takes_one_percent_of_the_capacity_per_call_and_blinks_only_between_one_and_zero()
     {
         var run = BossRun.Start(60);

@@ -218,6 +218,8 @@ public sealed class ReadabilityTests
                 var brick = game.World.CreateObject("Brick look", at);
                 brick.AddComponent<SpriteRenderer>().Sprite = Inkbreak.Game.Content.Looks.Brick(colours[(row * 12 + col) % colours.Length], 1 + col % 3);
                 if ((row + col) % 3 == 0) Inkbreak.Game.Field.HitEffects.Broken(game.World, at, 100 * (1 + col % 5));
+                if ((row * 12 + col) % 11 == 5)
+                    Inkbreak.Game.Field.HitEffects.Show(game.World, Inkbreak.Game.Content.Templates.Bosses.OperationsBossTemplate.DrainPopup, at);
                 if ((row * 12 + col) % 7 == 3)
                 {
                     var kind = labels[(row + col) % labels.Length];

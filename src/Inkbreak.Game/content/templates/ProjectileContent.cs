@@ -28,7 +28,7 @@ public static class ProjectileContent
 
     public static readonly Template Laser = new("ProjectileLaser", root =>
     {
-        Body(root, LaserSpeed, Looks.Laser with { Size = new Vector2(0.12f, 0.7f) });
+        Body(root, LaserSpeed, Looks.Laser with { Size = new Vector2(0.22f, 0.8f) });
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.1f, 0.6f);
         box.IsTrigger = true;

@@ -1,5 +1,6 @@
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Drawing;
+using Inkbreak.Game.Field;
 using Inkbreak.Game.Flow;
 using Inkbreak.Platform;
 
@@ -15,9 +16,17 @@ public sealed class OperationsBoss : Behaviour
     public const float hardModeMultiplier = 1.25f;
 
     public float initBallSpeedOriginal;
-    public float decreasePercentage = 0.01f;
+    public const float defaultDecreasePercentage = 0.01f;
+
+    public float decreasePercentage = defaultDecreasePercentage;
     public float lineMult = 1.05f;
     public float speedMultiplier = 1f;
+
+    /// <summary>Where the drain shows in the field: the boss's "−" part (the boss itself when it has none).</summary>
+    public Transform? drainFrom;
+
+    /// <summary>What rises from <see cref="drainFrom"/> at each drain: the share of ink it took.</summary>
+    public Template? drainEffect;
 
     protected override void Start()
     {
@@ -49,6 +58,7 @@ public sealed class OperationsBoss : Behaviour
         float amount = drawer.maxInk * decreasePercentage;
         bool? shouldBlink = blinkInt switch { 1 => true, 0 => false, _ => null };
         drawer.DecreaseInkOperationsBoss(amount, 1, shouldBlink);
+        if (drainEffect is not null) HitEffects.Show(World, drainEffect, (drainFrom ?? Transform).Position);
     }
 
     public void LineDrawIncrease()

@@ -57,21 +57,21 @@ public static class HitEffects
     /// <summary>A brick broke here for this score.</summary>
     public static void Broken(World world, Vector2 at, int score)
     {
-        Show(world, BreakFlash, at);
+        Take(world, BreakFlash, at);
         if (score <= 0) return;
-        var popup = Show(world, ScorePopup, at + new Vector2(0, 0.3f));
+        var popup = Take(world, ScorePopup, at + new Vector2(0, 0.3f));
         popup.GetComponent<TextRenderer>()!.Text = score % 100 == 0 && score / 100 < Hundreds.Length
             ? Hundreds[score / 100]
             : "+" + score.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A brick here took damage and stands on.</summary>
-    public static void Damaged(World world, Vector2 at) => Show(world, DamageFlash, at);
+    public static void Damaged(World world, Vector2 at) => Take(world, DamageFlash, at);
 
     /// <summary>A particle burst of <paramref name="template"/> here in <paramref name="picture"/>, gone when its particles are.</summary>
     public static void Burst(World world, Template template, Vector2 at, Sprite? picture)
     {
-        var effect = Show(world, template, at);
+        var effect = Take(world, template, at);
         if (effect.GetComponent<ParticleSystem>() is not { } particles) return;
         if (picture is not null) particles.SetSprite(0, picture);
         RemoveAfter(world, effect, particles.Lifetime);
@@ -79,10 +79,13 @@ public static class HitEffects
 
     /// <summary>An effect of <paramref name="template"/> here for <paramref name="seconds"/> of game time.</summary>
     public static void For(World world, Template template, Vector2 at, float seconds) =>
-        RemoveAfter(world, Show(world, template, at), seconds);
+        RemoveAfter(world, Take(world, template, at), seconds);
+
+    /// <summary>An effect of <paramref name="template"/> here that ends itself (a rising text, say).</summary>
+    public static GameObject Show(World world, Template template, Vector2 at) => Take(world, template, at);
 
     // From the level's pool when it has one (a bare test world has none).
-    private static GameObject Show(World world, Template template, Vector2 at) =>
+    private static GameObject Take(World world, Template template, Vector2 at) =>
         HitEffectPool.Instance is { } pool ? pool.Show(template, at) : world.Instantiate(template, at);
 
     private static void RemoveAfter(World world, GameObject effect, float seconds)

@@ -13,6 +13,11 @@ internal static class BossParts
 {
     public const string BodyName = "Body";
     public const string AuraName = "Body/Aura";
+    public const string WarningName = "Warning";
+    public const string LaserPathName = "LaserPath";
+
+    /// <summary>The warning's colour: the danger red of the interface.</summary>
+    public static readonly Color WarningColour = UiParts.Danger;
     public const string CanvasName = "BossCanvas";
 
     /// <summary>Sprites of a boss draw above bricks, below balls and lines.</summary>
@@ -35,6 +40,7 @@ internal static class BossParts
         boss.Hitpoints = kind.HitPoints;
         boss.speed = kind.Speed;
         root.CreateChild(BodyName);
+        Warning(root);
         return boss;
     }
 
@@ -79,6 +85,28 @@ internal static class BossParts
     {
         var aura = Picture(body, "Aura", Looks.BossAura, Vector2.Zero, size, orderOffset: -1);
         aura.Color = Color.White.WithAlpha(0f);
+    }
+
+    /// <summary>
+    /// The warning sign under the boss that its attack tell shows in the field, steady (not shaking with the body);
+    /// hidden otherwise.
+    /// </summary>
+    public static void Warning(GameObject root)
+    {
+        var sign = root.CreateChild(WarningName, new Vector2(0, -2.1f)).AddComponent<SpriteRenderer>();
+        sign.Sprite = Looks.BossWarning;
+        sign.SortingOrder = SortingOrder + 4;
+        sign.Color = WarningColour.WithAlpha(0f);
+    }
+
+    /// <summary>The strip down the field under a boss that fires lasers, lit while it readies them; hidden otherwise.</summary>
+    public static void LaserPath(GameObject root)
+    {
+        const float length = 22f;
+        var path = root.CreateChild(LaserPathName, new Vector2(0, -length / 2 - 0.6f)).AddComponent<SpriteRenderer>();
+        path.Sprite = Looks.LaserPath with { Size = new Vector2(0.5f, length) };
+        path.SortingOrder = SortingOrder - 1;
+        path.Color = WarningColour.WithAlpha(0f);
     }
 
     /// <summary>The health bar under the level's header, with the boss's name, and the banner that names it at the start.</summary>

@@ -31,6 +31,7 @@ internal static class DigitsBossTemplate
         BossParts.Eyes(body, new Vector2(-0.05f, 0.5f), 0.56f, 0.46f);
         BossParts.Part(body, "PartOne", '1', OneHome, 1.1f);
         BossParts.Part(body, "PartZero", '0', ZeroHome, 1.1f);
+        BossParts.LaserPath(root);
         BossParts.HealthBar(root, boss, Kind);
     }
 
@@ -46,18 +47,26 @@ internal static class DigitsBossTemplate
             .AddEvent(6f, nameof(Boss.PlayAnimationForTransition))));
         move.AddBehaviour<MovementForDigitsBoss>();
 
-        var tell = c.AddState("Tell", BossClips.Tell(new AnimationClip("Digits_Tell", 0.6f)
-            .AddEvent(0f, nameof(Boss.ShouldStop)), Glow));
+        // It stops, so the strip down the field shows where both lasers will come.
+        var tellClip = BossClips.Tell(new AnimationClip("Digits_Tell", 0.6f).AddEvent(0f, nameof(Boss.ShouldStop)), Glow);
+        BossClips.Pulse(tellClip, BossParts.LaserPathName, PathAlpha);
+        var tell = c.AddState("Tell", tellClip);
         tell.AddBehaviour<MovementForDigitsBoss>();
 
-        var attack = c.AddState("Attack", BossClips.Release(new AnimationClip("Digits_Attack", 1.4f), Glow)
+        var attackClip = BossClips.Release(new AnimationClip("Digits_Attack", 1.4f), Glow);
+        // The strip stays until the second laser is on its way.
+        attackClip.Child(BossParts.LaserPathName).ColorTrack.AddRange([new(0f, BossParts.WarningColour.WithAlpha(PathAlpha)),
+            new(0.55f, BossParts.WarningColour.WithAlpha(PathAlpha)), new(0.7f, BossParts.WarningColour.WithAlpha(0f))]);
+        var attack = c.AddState("Attack", attackClip
             .AddEvent(0f, nameof(Brick.LaserAttack))
             .AddEvent(0.5f, nameof(Brick.LaserAttack))
             .AddEvent(1f, nameof(Boss.ReleaseBrick))
             .AddEvent(1.4f, nameof(Boss.ShouldMove)));
         attack.AddBehaviour<MovementForDigitsBoss>();
 
-        var erase = c.AddState("Erase", BossClips.Death(BossParts.EraseClip(2f),
+        var eraseClip = BossParts.EraseClip(2f);
+        BossClips.Hide(eraseClip, BossParts.LaserPathName);
+        var erase = c.AddState("Erase", BossClips.Death(eraseClip,
             [("Body/Core", Vector2.Zero), ("Body/PartOne", OneHome), ("Body/PartZero", ZeroHome)]));
 
         idle.OnTrigger("moveTrigger", move);
@@ -68,9 +77,12 @@ internal static class DigitsBossTemplate
         return c;
     }
 
+    private const float PathAlpha = 0.55f;
+
     private static AnimationClip Swaying(AnimationClip clip)
     {
         BossClips.Breathing(clip, bob: 0.1f);
+        BossClips.Hide(clip, BossParts.LaserPathName);
         BossClips.Orbit(clip, "Body/PartOne", OneHome, 0.12f, 0.25f);
         BossClips.Orbit(clip, "Body/PartZero", ZeroHome, 0.12f, 0.75f);
         return clip;

@@ -31,14 +31,33 @@ internal static class OperationsBossTemplate
         box.Size = new Vector2(1.5f, 1.3f);
         var boss = BossParts.Root<Boss>(root, Kind, Controller, box);
         boss.DestroyEffect = Burst;
-        root.AddComponent<OperationsBoss>();
+        var operations = root.AddComponent<OperationsBoss>();
+        operations.drainEffect = DrainPopup;
         var body = BossParts.Body(root);
         BossParts.Aura(body, 4.4f);
         BossParts.Glyph(body, "Core", '=', Vector2.Zero, 2f);
         BossParts.Eyes(body, new Vector2(0, 0.62f), 0.6f, 0.46f);
         foreach (var (name, glyph, home) in Operators) BossParts.Part(body, name, glyph, home, 1f);
+        operations.drainFrom = body.Transform.Find(Operators[1].Name);
         BossParts.HealthBar(root, boss, Kind);
     }
+
+    /// <summary>
+    /// The drain in the field: "−1%" rising from the "−" at each second's drain, in the gauge's warning colour on a
+    /// dark plate, so the player sees where the ink goes.
+    /// </summary>
+    public static readonly Template DrainPopup = new("OperationsDrain", root =>
+    {
+        var text = root.AddComponent<TextRenderer>();
+        text.Text = "−" + (OperationsBoss.defaultDecreasePercentage * 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+        text.Size = 0.8f;
+        text.SortingOrder = 31;
+        text.Color = UiParts.Danger;
+        text.Plate = Field.HitEffects.TextPlate;
+        var fade = root.AddComponent<Field.RiseAndFade>();
+        fade.lifetime = 0.9f;
+        fade.rise = 1.2f;
+    });
 
     public static readonly AnimatorController Controller = BuildController();
 

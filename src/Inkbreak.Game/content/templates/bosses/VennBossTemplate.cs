@@ -18,11 +18,14 @@ internal static class VennBossTemplate
     /// <summary>Where the three circles sit on the body.</summary>
     public static readonly Vector2[] CircleHomes = { new(-0.5f, 0.3f), new(0.5f, 0.3f), new(0f, -0.5f) };
 
-    /// <summary>A, B, C, then the shared regions: each mixes the colours of the sets it lies in.</summary>
+    /// <summary>
+    /// A, B, C, then the shared regions: each mixes the colours of the sets it lies in, and the middle, where all three
+    /// meet, is a hot orange, never white, which is the ball's colour.
+    /// </summary>
     public static readonly Color[] SetColours =
     {
         Color.FromRgb(0xFF5A7A), Color.FromRgb(0x3DDC97), Color.FromRgb(0x4C8DFF),
-        Color.FromRgb(0xFFD166), Color.FromRgb(0x2EC4B6), Color.FromRgb(0xA66CFF), Color.FromRgb(0xFFFFFF),
+        Color.FromRgb(0xFFD166), Color.FromRgb(0x2EC4B6), Color.FromRgb(0xA66CFF), Color.FromRgb(0xFF8A3D),
     };
 
     /// <summary>Speed of a launched projectile on Normal: slow enough to read the pattern and block it.</summary>
