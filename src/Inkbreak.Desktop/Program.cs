@@ -102,7 +102,7 @@ public static class Program
             }
             ,
         };
-        using var game = new InkbreakGame(options, boot, run.DataFolder) { LogFileName = run.LogFileName };
+        using var game = new InkbreakGame(options, boot, run.DataFolder, logFileName: run.LogFileName);
         game.Run();
         if (game.BenchReport is { } report) Console.WriteLine(report);
         if (game.ScreenshotFailure is { } failure)

@@ -24,8 +24,7 @@ internal static class Replays
         {
             recorder = new ReplayRecorder(world, clock, clockSteps: true, start, gridText);
             run.Boot(world);
-        }, dataFolder, worldOptions)
-        { LogFileName = run.LogFileName })
+        }, dataFolder, worldOptions, run.LogFileName))
         {
             game.Run();
         }
@@ -83,6 +82,8 @@ internal static class Replays
             InputTape? tape = null;
             using (var game = new InkbreakGame(windowOptions, world =>
             {
+                // From the first frame, as on the headless host: the recorded pointer is pixels of this screen.
+                world.Screen.Resize(replay.ScreenWidth, replay.ScreenHeight);
                 tape = ReplayPlayer.Attach(world, replay, clock);
                 world.FrameEnded += () =>
                 {
@@ -91,7 +92,8 @@ internal static class Replays
                     Console.WriteLine("inkbreak: " + outcome.Report());
                 };
                 GameBootstrap.Boot(world, start);
-            }, folder.FullName, worldOptions))
+            }, folder.FullName, worldOptions)
+            { FixedScreen = (replay.ScreenWidth, replay.ScreenHeight) })
             {
                 var controls = new ReplayControls(game, options.Title ?? Path.GetFileNameWithoutExtension(options.Replay!), () => tape);
                 game.BetweenFrames = controls.Frame;

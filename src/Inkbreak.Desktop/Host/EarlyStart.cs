@@ -19,20 +19,21 @@ public sealed class EarlyStart
     private MonoGameAudioBackend? audio;
     private Exception? failure;
 
-    private EarlyStart(WorldOptions options, Action<World> boot, string dataFolder)
+    private EarlyStart(WorldOptions options, Action<World> boot, string dataFolder, string logFileName)
     {
         // Booting walks deep template trees: the main thread's stack size rather than a worker's.
-        thread = new Thread(() => Run(options, boot, dataFolder), 8 << 20) { Name = "boot" };
+        thread = new Thread(() => Run(options, boot, dataFolder, logFileName), 8 << 20) { Name = "boot" };
         thread.Start();
     }
 
-    public static EarlyStart Begin(WorldOptions options, Action<World> boot, string dataFolder) => new(options, boot, dataFolder);
+    public static EarlyStart Begin(WorldOptions options, Action<World> boot, string dataFolder, string logFileName) =>
+        new(options, boot, dataFolder, logFileName);
 
-    private void Run(WorldOptions options, Action<World> boot, string dataFolder)
+    private void Run(WorldOptions options, Action<World> boot, string dataFolder, string logFileName)
     {
         try
         {
-            logFile = new LogFile(dataFolder);
+            logFile = new LogFile(dataFolder, logFileName);
             var w = new World(options);
             w.MakeCurrent();
             w.Log.AddSink(logFile.Write);

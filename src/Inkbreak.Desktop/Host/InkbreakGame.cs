@@ -55,11 +55,13 @@ public sealed class InkbreakGame : XnaGame
     private double realTime;
 
     /// <param name="worldOptions">How to make the world, when not from the command line (a replay, a recording).</param>
-    public InkbreakGame(Options options, Action<World> boot, string dataFolder, WorldOptions? worldOptions = null)
+    /// <param name="logFileName">The log's file in the data folder.</param>
+    public InkbreakGame(Options options, Action<World> boot, string dataFolder, WorldOptions? worldOptions = null,
+        string logFileName = LogFile.FileName)
         // The world starts booting before the base class opens the window: the two share the wait.
         : this(options, dataFolder, EarlyStart.Begin(
             worldOptions ?? Inkbreak.Game.GameWorld.Options(dataFolder, options.Seed ?? Environment.TickCount, new SystemWallClock(), AppServices.DetectSystemLanguage()),
-            boot, dataFolder))
+            boot, dataFolder, logFileName))
     {
     }
 
@@ -97,11 +99,17 @@ public sealed class InkbreakGame : XnaGame
 
     public string? BenchReport => stats?.Report();
 
-    /// <summary>The log's file in the data folder.</summary>
-    public string LogFileName { get; init; } = LogFile.FileName;
-
     /// <summary>Why the screenshot asked for could not be written, or null.</summary>
     public string? ScreenshotFailure { get; private set; }
+
+    /// <summary>
+    /// The world's screen in pixels whatever the window's size, drawn scaled into the window; null for the window's
+    /// own. A replay needs it: its pointer positions are pixels of the screen it was recorded on, so a window
+    /// resized, fitted to a smaller display or put full screen while it plays must not move what they point at.
+    /// </summary>
+    public (int Width, int Height)? FixedScreen { get; init; }
+
+    private RenderTarget2D? fixedTarget;
 
     /// <summary>World frames stepped for each 1/60 s of real time: above 1 plays faster (a replay watched at 4×).</summary>
     public int StepsPerFrame { get; set; } = 1;
@@ -218,6 +226,11 @@ public sealed class InkbreakGame : XnaGame
         stats?.Begin();
         world.MakeCurrent();
         FitScreen();
+        if (FixedScreen is { } screen)
+        {
+            fixedTarget ??= new RenderTarget2D(GraphicsDevice, screen.Width, screen.Height);
+            GraphicsDevice.SetRenderTarget(fixedTarget);
+        }
         var viewport = world.Screen.Viewport;
         GraphicsDevice.Clear(BarColour);
         GraphicsDevice.ScissorRectangle = XnaConvert.ToRectangle(viewport);
@@ -228,6 +241,7 @@ public sealed class InkbreakGame : XnaGame
         bool hides = uiDrawer.HidesViewport(interfaceItems, viewport);
         if (!hides) worldDrawer.Draw(world, viewport, clip);
         uiDrawer.Draw(world, interfaceItems, clip, caretOn);
+        if (fixedTarget is not null) ShowFixedScreen(fixedTarget);
         stats?.End(art.LooksMadeThisFrame > 0 || text.MadeThisFrame > 0);
         framesDrawn++;
         drawnOnce = true;
@@ -364,10 +378,30 @@ public sealed class InkbreakGame : XnaGame
         graphics.ApplyChanges();
     }
 
-    /// <summary>The back buffer is what is shown: the world's screen and the device viewport follow it.</summary>
+    /// <summary>The fixed screen's picture, as large as the window holds it whole, centred between bars.</summary>
+    private void ShowFixedScreen(RenderTarget2D picture)
+    {
+        GraphicsDevice.SetRenderTarget(null);
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
+        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
+        GraphicsDevice.Clear(BarColour);
+        float scale = Math.Min(w / (float)picture.Width, h / (float)picture.Height);
+        int shownW = (int)(picture.Width * scale), shownH = (int)(picture.Height * scale);
+        batch!.Begin(samplerState: SamplerState.LinearClamp);
+        batch.Draw(picture, new Rectangle((w - shownW) / 2, (h - shownH) / 2, shownW, shownH), Xna.Color.White);
+        batch.End();
+    }
+
+    /// <summary>The back buffer is what is shown: the world's screen and the device viewport follow it (a fixed screen stays).</summary>
     private void FitScreen()
     {
         if (world is null) return;
+        if (FixedScreen is { } screen)
+        {
+            if (world.Screen.Width != screen.Width || world.Screen.Height != screen.Height) world.Screen.Resize(screen.Width, screen.Height);
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
         if (world.Screen.Width != w || world.Screen.Height != h) world.Screen.Resize(w, h);
@@ -392,6 +426,7 @@ public sealed class InkbreakGame : XnaGame
         if (disposing)
         {
             art?.Dispose();
+            fixedTarget?.Dispose();
             audio?.Dispose();
             input?.Dispose();
             logFile?.Dispose();
