@@ -38,7 +38,10 @@ public sealed class ComfortSettings
     public event Action<ComfortSettings>? Changed;
 
     /// <summary>The world's settings, read from its data folder on first need.</summary>
-    public static ComfortSettings Of(World world) =>
+    public static ComfortSettings Of(World world) => world.Services.Get<ComfortSettings>() ?? First(world);
+
+    // Apart from Of, which is asked every frame: the closure is made only here, once per world.
+    private static ComfortSettings First(World world) =>
         world.Services.GetOrAdd(() => Load(PathIn(world.App.PersistentDataPath), world.Log));
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, "saves", FileName);
