@@ -95,7 +95,8 @@ internal static class Replays
             }, folder.FullName, worldOptions)
             { FixedScreen = (replay.ScreenWidth, replay.ScreenHeight) })
             {
-                var controls = new ReplayControls(game, options.Title ?? Path.GetFileNameWithoutExtension(options.Replay!), () => tape);
+                var controls = new ReplayControls(game, options.Title ?? Path.GetFileNameWithoutExtension(options.Replay!), replay.End.Outcome,
+                    () => tape);
                 game.BetweenFrames = controls.Frame;
                 game.Run();
                 if (game.BenchReport is { } report) Console.WriteLine(report);

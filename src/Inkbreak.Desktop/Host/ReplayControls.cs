@@ -6,7 +6,7 @@ namespace Inkbreak.Desktop.Host;
 /// <summary>
 /// The keys of a replay watched in the window, read off the keyboard itself (the world hears only the recording):
 /// 1, 2 and 3 play it at 1×, 4× and 16×, S runs the rest at once to its end, Escape closes the window. The window's
-/// title names the level and says the speed and the keys.
+/// title names the level, how the recorded play ended, the speed and the keys.
 /// </summary>
 public sealed class ReplayControls
 {
@@ -17,13 +17,16 @@ public sealed class ReplayControls
 
     private readonly InkbreakGame game;
     private readonly string name;
+    private readonly string outcome;
     private readonly Func<InputTape?> tape;
     private KeyboardState before;
 
-    public ReplayControls(InkbreakGame game, string name, Func<InputTape?> tape)
+    /// <param name="outcome">How the recording ended: "win", "lose" or "playing".</param>
+    public ReplayControls(InkbreakGame game, string name, string outcome, Func<InputTape?> tape)
     {
         this.game = game;
         this.name = name;
+        this.outcome = outcome;
         this.tape = tape;
         ShowTitle();
     }
@@ -54,6 +57,12 @@ public sealed class ReplayControls
         for (int i = 0; i < MaxSkipFrames && !t.Finished && !world.App.QuitRequested; i++) world.Step(1f / 60f);
     }
 
-    private void ShowTitle() => game.Window.Title =
-        $"{InkbreakGame.Title} · {name} · a won play at {game.StepsPerFrame}× · 1/2/3: 1×/4×/16× · S: skip · Esc: close";
+    private void ShowTitle() => game.Window.Title = Title(name, outcome, game.StepsPerFrame);
+
+    /// <summary>The window's title: any recording can be watched, so it says the play was won only when it was.</summary>
+    public static string Title(string name, string outcome, int speed)
+    {
+        string play = outcome switch { "win" => "a won play", "lose" => "a lost play", _ => "a play" };
+        return $"{InkbreakGame.Title} · {name} · {play} at {speed}× · 1/2/3: 1×/4×/16× · S: skip · Esc: close";
+    }
 }
