@@ -34,6 +34,9 @@ public sealed class ReadabilityTests
         Parallel.ForEach(Scenes(), ((string Scene, Action<WholeGame> SetUp) s) =>
         {
             var (scene, setUp) = s;
+            // The level editor's rows of small tool buttons hold captions of 9 to 14 px, which only a new layout of
+            // the editor will bring to 16; its texts' contrast is judged like every other screen's.
+            bool sized = !scene.StartsWith("editor", StringComparison.Ordinal);
             var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { LanguageOpt = language, StarCount = 100 }));
             Assert.Equal(540, game.World.Screen.Width);
             setUp(game);
@@ -46,7 +49,7 @@ public sealed class ReadabilityTests
                 Interlocked.Increment(ref checkedTexts);
                 if (text.Inactive) continue;
                 float em = text.PixelSize / LinePerEm;
-                if (em < MinimumEmPixels - 0.01f) failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {em:0.0} px");
+                if (sized && em < MinimumEmPixels - 0.01f) failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {em:0.0} px");
                 var (worst, over) = WorstContrast(text);
                 if (worst < MinimumContrast)
                     failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {worst:0.00}:1 over #{Hex(over)}");
@@ -86,6 +89,22 @@ public sealed class ReadabilityTests
         yield return ("language list", g => Open(g, MainMenuLayout.LanguageDropdownName));
         yield return ("difficulty list", g => Open(g, MainMenuLayout.DifficultyDropdownName));
         yield return ("quit question", g => Show(g, Gui.quitScreen));
+        yield return ("editor", g =>
+        {
+            Page(g, 1);
+            g.Click(MyLevelsLayout.EditorButtonName);
+            Settle(g);
+        }
+        );
+        yield return ("editor keys", g =>
+        {
+            Page(g, 1);
+            g.Click(MyLevelsLayout.EditorButtonName);
+            Settle(g);
+            g.Host.PressKey(Key.F1);
+            Settle(g);
+        }
+        );
         yield return ("sound and screen", g =>
         {
             g.Click(MainMenuLayout.ComfortButtonName);

@@ -153,7 +153,9 @@ internal static class EditorLayout
         for (int i = 0; i < ToolActions.Length; i++)
             Tool(view, ToolActions[i].Name, new Vector2(-472 + (i + 1) * ToolStep, -128), ToolActions[i].Key, ToolActions[i].Act(editor));
         var boss = Tool(view, "EditorBoss", new Vector2(-472 + 7 * ToolStep, -128), null, editor.NextBoss);
-        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, ToolSize - new Vector2(8, 0), 20f, UiParts.Gold);
+        // A paler gold than the titles': it stands on a blue face.
+        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, ToolSize - new Vector2(8, 0), 20f,
+            Color.FromRgb(0xFFE08A));
         var help = Tool(view, "EditorHelpButton", new Vector2(-472 + 8 * ToolStep, -128), null, editor.ToggleHelp);
         UiParts.Label(help.GameObject, "Caption", Vector2.Zero, ToolSize, 40f, UiParts.Ink).Value = "?";
     }
@@ -214,7 +216,8 @@ internal static class EditorLayout
         const float y = -702;
         var button = UiParts.Button(view, VerdictButtonName, new Vector2(-400, y), new Vector2(230, 74), Looks.ButtonPrimary, Color.White,
             null, editor.VerdictButton);
-        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(230, 74), 30f, UiParts.Ink);
+        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(230, 74), 30f,
+            UiParts.CaptionColour(Looks.ButtonPrimary));
         var track = UiParts.Image(view, "VerdictTrack", new Vector2(120, y), new Vector2(780, 74), Looks.Panel, UiParts.Slate);
         editor.verdictBar = UiParts.Image(track.GameObject, "Bar", Vector2.Zero, new Vector2(780, 74), Looks.Panel, UiParts.Glow.WithAlpha(0.45f));
         editor.verdictBar.FillMethod = FillMethod.Horizontal;
