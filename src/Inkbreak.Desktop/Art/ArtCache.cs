@@ -65,44 +65,25 @@ public sealed class ArtCache
     {
         if (bytesStored < 0) bytesStored = FolderBytes();
         if (bytesStored + look.Rgba.Length > MaxBytes) return;
-        try
+        var written = FileFaults.TryReplace(Path.Combine(folder, file), stream =>
         {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, file), temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                Magic.CopyTo(header);
-                BitConverter.TryWriteBytes(header[4..], look.PixelWidth);
-                BitConverter.TryWriteBytes(header[8..], look.PixelHeight);
-                BitConverter.TryWriteBytes(header[12..], look.Margin);
-                BitConverter.TryWriteBytes(header[16..], (look.Opaque ? 1 : 0) | (look.Fallback ? 2 : 0));
-                stream.Write(header);
-                stream.Write(look.Rgba);
-            }
-            File.Move(temp, path, overwrite: true);
-            bytesStored += look.Rgba.Length + HeaderBytes;
-        }
-        catch (Exception e) when (FileFaults.IsWriteFault(e))
-        {
-            // A cache that cannot be written costs the next start its painting, nothing more.
-            bytesStored = MaxBytes;
-        }
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            Magic.CopyTo(header);
+            BitConverter.TryWriteBytes(header[4..], look.PixelWidth);
+            BitConverter.TryWriteBytes(header[8..], look.PixelHeight);
+            BitConverter.TryWriteBytes(header[12..], look.Margin);
+            BitConverter.TryWriteBytes(header[16..], (look.Opaque ? 1 : 0) | (look.Fallback ? 2 : 0));
+            stream.Write(header);
+            stream.Write(look.Rgba);
+        });
+        // A cache that cannot be written costs the next start its painting, nothing more.
+        bytesStored = written is null ? bytesStored + look.Rgba.Length + HeaderBytes : MaxBytes;
     }
 
     /// <summary>Remembers which looks the first frame used, for the next start to read back early.</summary>
     public void StoreManifest(IEnumerable<string> files)
     {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, ManifestFile);
-            File.WriteAllLines(path + ".tmp", files);
-            File.Move(path + ".tmp", path, overwrite: true);
-        }
-        catch (Exception e) when (FileFaults.IsWriteFault(e))
-        {
-        }
+        FileFaults.TryReplaceText(Path.Combine(folder, ManifestFile), string.Concat(files.Select(f => f + "\n")));
     }
 
     private void Preload()

@@ -44,20 +44,9 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
     /// <summary>Writes the file; a failure is returned as a message, never thrown (the game goes on without it).</summary>
     public string? Save(string path)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var text = string.Create(CultureInfo.InvariantCulture,
-                $"width={Width}\nheight={Height}\n{(X is { } x && Y is { } y ? $"x={x}\ny={y}\n" : "")}fullscreen={(Fullscreen ? "true" : "false")}\n");
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, text);
-            File.Move(temp, path, overwrite: true);
-            return null;
-        }
-        catch (Exception e) when (FileFaults.IsWriteFault(e))
-        {
-            return $"Could not save the window settings to {path}: {e.Message}";
-        }
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"width={Width}\nheight={Height}\n{(X is { } x && Y is { } y ? $"x={x}\ny={y}\n" : "")}fullscreen={(Fullscreen ? "true" : "false")}\n");
+        return FileFaults.TryReplaceText(path, text) is { } failure ? $"Could not save the window settings to {path}: {failure}" : null;
     }
 
     private static int? Int(Dictionary<string, string> values, string key) =>

@@ -96,18 +96,8 @@ public sealed class ComfortSettings
     /// <summary>Written to a temporary file first, then moved into place; a failure is logged and play goes on.</summary>
     private void Save()
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string text = string.Create(CultureInfo.InvariantCulture,
-                $"music_volume={MusicVolume:0.0}\neffects_volume={EffectsVolume:0.0}\nsteady_screen={(SteadyScreen ? "true" : "false")}\n");
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, text);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not save the settings to {path}: {e.Message}");
-        }
+        string text = string.Create(CultureInfo.InvariantCulture,
+            $"music_volume={MusicVolume:0.0}\neffects_volume={EffectsVolume:0.0}\nsteady_screen={(SteadyScreen ? "true" : "false")}\n");
+        if (FileFaults.TryReplaceText(path, text) is { } failure) log.Warning($"Could not save the settings to {path}: {failure}");
     }
 }

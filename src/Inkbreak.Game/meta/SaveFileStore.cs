@@ -104,7 +104,7 @@ public static class SaveFileStore
             foreach (string file in older) TryDelete(file);
             return kept;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFaults.IsWriteFault(e))
         {
             return null;
         }

@@ -50,6 +50,7 @@ public sealed record ReplayFile
         typeof(GameBootstrap).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12] + "-" +
         typeof(World).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
+    /// <exception cref="IOException">The file cannot be written; nothing of it is left.</exception>
     public void Write(string path)
     {
         var s = new StringBuilder();
@@ -65,7 +66,8 @@ public sealed record ReplayFile
         Line(s, "end", End.ToLine());
         Line(s, "frames", I(Frames.Count));
         foreach (var (frame, run) in Frames.Runs) FrameLine(s, frame, run);
-        File.WriteAllText(path, s.ToString());
+        // Whole or not at all: a disk that fills up leaves no half recording behind.
+        if (FileFaults.TryReplaceText(path, s.ToString()) is { } failure) throw new IOException(failure);
     }
 
     /// <exception cref="ReplayFormatException">The file cannot be read or is not a replay this game can play; the message names the line.</exception>

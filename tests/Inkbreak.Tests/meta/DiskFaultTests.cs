@@ -56,6 +56,25 @@ public sealed class DiskFaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    public void A_file_written_whole_or_not_at_all_keeps_its_old_text_when_the_disk_fails_part_way(string kind)
+    {
+        string path = Path.Combine(TestFolders.New("replace"), "settings.ini");
+        Assert.Null(FileFaults.TryReplaceText(path, "old"));
+
+        string? failure = FileFaults.TryReplace(path, stream =>
+        {
+            stream.Write("new, half"u8);
+            stream.Flush();
+            throw Fault(kind);
+        });
+
+        Assert.NotNull(failure);
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["settings.ini"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
     public void A_log_the_disk_cannot_take_never_stops_the_game_and_takes_lines_again_when_it_can(string kind)
     {
         var disk = new FillingStream(int.MaxValue, () => Fault(kind));
