@@ -78,6 +78,8 @@ public sealed class MenuPagesTests
         game.Host.Step(30);
         Assert.Equal("+", game.TextOf("LevelNumber"));
         Assert.Equal("", game.TextOf("ChooserMessage"));
+        // The next number is typed afresh, not onto the end of the last one.
+        Assert.Equal("", game.Host.Find("LevelField")!.GetComponent<InputField>()!.Value);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ internal sealed class FrontEndLinks
         Gui.HideScreens();
         Menu.SetActive(true);
         // A chosen level has been played (or given up): the label goes back to the saved level.
-        SetLevelScript.Require(this)?.ClearMessage();
+        SetLevelScript.Require(this)?.Clear();
         SetLevelScript.Require(this)?.EventInvoke();
         MenuMusic.PlayMainMenuBackGroundSound();
     }

@@ -63,8 +63,15 @@ public sealed class SetLevelScript : SingleInstance<SetLevelScript>
 
     public void EventInvoke() => WorldEvents.Of<SetLevelScriptListeners>(World).OnSetLevel?.Invoke(this);
 
-    /// <summary>Clears the last message, e.g. once the chosen level has been played.</summary>
-    public void ClearMessage() => Say(null, 0);
+    /// <summary>
+    /// Forgets the typed number and the last message once the chosen level has been played: the next number is
+    /// typed afresh, not onto the end of the last one.
+    /// </summary>
+    public void Clear()
+    {
+        if (textField?.GetComponent<InputField>() is { } field) field.Value = "";
+        Say(null, 0);
+    }
 
     private void Say(string? key, int number)
     {
