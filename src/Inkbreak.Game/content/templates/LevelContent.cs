@@ -64,6 +64,7 @@ public static class LevelContent
         var balls = root.CreateChild("BallsManager").AddComponent<BallsManager>();
         balls.ballTemplate = BallContent.Ball;
         balls.startingPosofBall = BallStartY;
+        balls.GameObject.AddComponent<OutOfReach>();
 
         var collectables = root.CreateChild("CollectableManager").AddComponent<CollectableManager>();
         collectables.BuffChance = BuffChanceAtStart;

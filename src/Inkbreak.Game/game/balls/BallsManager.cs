@@ -55,6 +55,19 @@ public sealed class BallsManager : SingleInstance<BallsManager>
         if (initialBall is not null) Balls.Add(initialBall);
     }
 
+    /// <summary>
+    /// Takes every ball out of play without a death (no lost-ball charge, no death event) and places a fresh
+    /// first ball, which waits for a launch: the rule for balls out of every line's reach.
+    /// </summary>
+    public void ReturnBalls()
+    {
+        foreach (var ball in Balls)
+            if (ball.Exists) Destroy(ball.GameObject);
+        Balls.Clear();
+        if (GameManager.Instance is { } game) game.IsGameStarted = false;
+        InitBall();
+    }
+
     protected override void Update()
     {
         // While game time stands still (an offer, the pause view, the second after a continue) a tap is
