@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Inkbreak.Game;
+using Inkbreak.Game.Balls;
 using Inkbreak.Game.Drawing;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Meta;
@@ -14,7 +15,7 @@ namespace Inkbreak.Autoplayer;
 /// </summary>
 public static class LevelSession
 {
-    /// <summary>Game time after which a level still not won counts as lost.</summary>
+    /// <summary>Game time after which a play still going counts as one without an end (and as lost).</summary>
     public const float TimeLimitSeconds = 900f;
 
     /// <summary>Stars the player brings, enough for every continue a job allows.</summary>
@@ -112,14 +113,15 @@ public static class LevelSession
         bool wasStarted = false;
         long frames = 0;
         int limit = (int)(TimeLimitSeconds * 60f);
-        string outcome = "timeout";
+        string outcome = RunResult.NoEnd;
+        var reach = host.FindComponent<OutOfReach>();
         float inkLeft = drawer.currentInk;
         var watch = Stopwatch.StartNew();
         while (frames < limit)
         {
             cancel.ThrowIfCancellationRequested();
-            if (gui.isWinShown) { outcome = "win"; break; }
-            if (gui.isLoseShown) { outcome = "lose"; break; }
+            if (gui.isWinShown) { outcome = RunResult.Win; break; }
+            if (gui.isLoseShown) { outcome = RunResult.Lose; break; }
             if (gui.isContinueShown)
             {
                 if (continues >= job.MaxContinues)
@@ -155,7 +157,9 @@ public static class LevelSession
         }
         watch.Stop();
         float used = budget + refilled - inkLeft;
-        return new RunResult(job, outcome, continues, ballsLost, budget, inkLeft, used, frames / 60f, frames,
-            watch.Elapsed.TotalSeconds, player.Strokes, player.Caught, gui.finalScore, trace.LostAt.ToList(), trace.Untouched);
+        // Balls brought back from out of reach also leave the game waiting for a launch, but were not lost.
+        int returned = reach?.Returns ?? 0;
+        return new RunResult(job, outcome, continues, ballsLost - returned, budget, inkLeft, used, frames / 60f, frames,
+            watch.Elapsed.TotalSeconds, player.Strokes, player.Caught, gui.finalScore, trace.LostAt.ToList(), trace.Untouched, returned);
     }
 }
