@@ -16,7 +16,7 @@ try
         return 0;
     }
     int failing = Report(options);
-    if (failing > 0) Console.Error.WriteLine($"{failing} levels (Normal and Hard counted apart) fall below the bar; see {Path.Combine(options.Docs, "levels.md")}");
+    if (failing > 0) Console.Error.WriteLine($"{failing} of the campaign's checks are not met; see {Path.Combine(options.Docs, "levels.md")}");
     return failing == 0 ? 0 : 1;
 }
 catch (ArgumentException e)
@@ -56,79 +56,48 @@ static int Report(ReportOptions o)
 
 static void Calibrate(ReportOptions o)
 {
-    // First guess from plays with ink to spare, then rounds of plays at the guessed budgets on Normal and Hard:
-    // a level the mid player does not win often enough without a continue gets more ink, one it wins with
-    // room to spare less, so each level lands near its place on the curve.
-    var jobs = o.Levels.SelectMany(level => Enumerable.Range(1, o.Seeds)
-        .Select(s => new Job(level, s, false, Skill.Mid.Name, 0, Calibration.AmpleInk))).ToList();
-    var ample = Play(jobs, o.Workers);
-    var budgets = ample.GroupBy(r => r.Job.Level)
-        .ToDictionary(g => g.Key, g => Calibration.For(g.Key, g.ToList(), Calibration.Target(g.Key, o.Share), o.Margin * Calibration.Welcome(g.Key)).Ink);
-    var final = new Dictionary<int, List<RunResult>>();
-    // The last budget each level passed with, and its plays: a budget lowered too far goes back to it.
-    var good = new Dictionary<int, (int Ink, List<RunResult> Plays)>();
+    // Each level's budget lies between one known to fail and one known to pass; every round plays each open
+    // level at the middle of its range, until the range is one budget step wide.
+    var failed = o.Levels.ToDictionary(l => l, _ => Calibration.MinimumInk - Calibration.Step);
+    var passed = o.Levels.ToDictionary(l => l, _ => Calibration.MaximumInk);
+    var plays = new Dictionary<int, List<RunResult>>();
     var open = o.Levels.ToList();
-    for (int round = 1; round <= Calibration.Rounds && open.Count > 0; round++)
+    for (int round = 0; open.Count > 0; round++)
     {
-        // Levels the advanced class draws must also be fair with its smaller budget.
-        var trial = open.SelectMany(level => Enumerable.Range(1, o.Seeds).SelectMany(s => new[] { false, true }
-            .Select(hard => new Job(level, s, hard, Skill.Mid.Name, 0, budgets[level]))
-            .Concat(Document.IsAdvancedClassLevel(level)
-                ? [new Job(level, s, false, Skill.Mid.Name, 0, AdvancedInk(budgets[level]))]
-                : []))).ToList();
-        var results = Play(trial, o.Workers);
-        var next = new List<int>();
+        var ink = open.ToDictionary(l => l, l => round == 0 ? Calibration.MaximumInk : Calibration.Halfway(failed[l], passed[l]));
+        var results = Play(open.SelectMany(l => Calibration.Trial(l, ink[l], o.Seeds)).ToList(), o.Workers);
         foreach (var g in results.GroupBy(r => r.Job.Level))
         {
-            int level = g.Key, budget = budgets[level];
-            var plays = g.Where(r => r.Job.InkOverride == budget).ToList();
-            var advanced = g.Where(r => r.Job.InkOverride != budget).ToList();
-            float target = Calibration.Target(level, o.Share);
-            float Rate(bool hard) => plays.Where(r => r.Job.Hard == hard).Count(r => r.Won) / (float)o.Seeds;
-            bool pass = Rate(false) >= target && Rate(true) >= target
-                && advanced.Count(r => r.Won) >= Document.Bar * advanced.Count;
-            final[level] = plays;
-            bool last = round == Calibration.Rounds;
-            if (pass)
+            var trial = g.Select(r => Calibration.Named(r, ink[g.Key])).ToList();
+            if (Calibration.Passes(g.Key, trial) || round == 0)
             {
-                good[level] = (budget, plays);
-                bool generous = Rate(false) >= target + Calibration.Slack && Rate(true) >= target + Calibration.Slack;
-                if (generous && !last && budget > Calibration.MinimumInk)
-                {
-                    budgets[level] = Calibration.Lower(budget);
-                    next.Add(level);
-                }
+                passed[g.Key] = ink[g.Key];
+                plays[g.Key] = trial;
             }
-            else if (good.TryGetValue(level, out var passed))
-            {
-                (budgets[level], final[level]) = passed;
-            }
-            else if (budget < Calibration.MaximumInk && !last)
-            {
-                budgets[level] = Math.Min(Calibration.MaximumInk, Calibration.Raise(budget));
-                next.Add(level);
-            }
+            else failed[g.Key] = ink[g.Key];
         }
-        Console.Error.WriteLine($"round {round}: {next.Count} levels to play again");
-        open = next;
+        open = open.Where(l => passed[l] - failed[l] > Calibration.Step && !(round == 0 && !Calibration.Passes(l, plays[l]))).ToList();
+        Console.Error.WriteLine($"round {round}: {open.Count} levels to play again");
     }
-    WriteRuns(o.Runs, final.Values.SelectMany(v => v).ToList());
-    var ink = ReadLines(o.InkFile!);
-    var par = ReadLines(o.ParFile!);
-    foreach (var (level, plays) in final.OrderBy(kv => kv.Key))
+    WriteRuns(o.Runs, plays.Values.SelectMany(v => v).ToList());
+    var inks = ReadLines(o.InkFile!);
+    var pars = ReadLines(o.ParFile!);
+    foreach (var (level, trial) in plays.OrderBy(kv => kv.Key))
     {
-        var normal = plays.Where(p => !p.Job.Hard).ToList();
-        int parInk = Calibration.Par(normal);
-        Set(ink, level - 1, budgets[level]);
-        Set(par, level - 1, parInk);
+        var mid = trial.Where(p => p.Job.Skill == Skill.Mid.Name).ToList();
+        int par = Calibration.Par(mid);
+        Set(inks, level - 1, passed[level]);
+        Set(pars, level - 1, par);
+        string low = trial.Any(p => p.Job.Skill == Skill.Low.Name)
+            ? $", low {trial.Where(p => p.Job.Skill == Skill.Low.Name).Count(p => p.Won) / (float)o.Seeds:P0}" : "";
         Console.WriteLine(FormattableString.Invariant(
-            $"level {level,3}: ink {budgets[level],5}  par {parInk,5}  won without a continue: normal {normal.Count(p => p.Won) / (float)normal.Count:P0}, hard {plays.Count(p => p.Job.Hard && p.Won) / (float)(plays.Count - normal.Count):P0}"));
+            $"level {level,3}: ink {passed[level],5}  par {par,5}  mid {mid.Count(p => p.Won) / (float)mid.Count:P0} (aimed at {Curve.Target(level):P0}){low}{(Calibration.Passes(level, trial) ? "" : "  FALLS SHORT at the most ink")}"));
     }
-    File.WriteAllLines(o.InkFile!, ink);
-    File.WriteAllLines(o.ParFile!, par);
+    File.WriteAllLines(o.InkFile!, inks);
+    File.WriteAllLines(o.ParFile!, pars);
 }
 
-static int AdvancedInk(int budget) => (int)(budget * Document.AdvancedInkShare);
+static int AdvancedInk(int budget) => Calibration.Advanced(budget);
 
 static List<RunResult> Play(List<Job> jobs, int workers)
 {

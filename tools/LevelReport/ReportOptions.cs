@@ -8,16 +8,16 @@ public sealed record ReportOptions
     public const string Usage =
         "level-report [--levels A-B] [--seeds N] [--side-seeds N] [--skills low,mid,high] [--difficulties normal,hard]\n" +
         "             [--jobs N] [--docs DIR] [--runs FILE.csv] [--from FILE.csv] [--kinds TEXT]\n" +
-        "level-report --calibrate [--levels A-B] [--seeds N] [--share 0.7] [--margin 1.1] --ink FILE --par FILE\n" +
+        "level-report --calibrate [--levels A-B] [--seeds N] [--jobs N] --ink FILE --par FILE\n" +
         "Plays every level on every seed with the autoplayer and writes DIR/levels.md, DIR/levels/levels.csv and\n" +
         "DIR/levels/curve.png, exiting with status 1 if the mid player falls below the bar on a level; --calibrate\n" +
-        "instead measures what each level needs and rewrites the ink and par files.";
+        "instead finds the least budget that meets each level's figures on the curve and rewrites the ink and par files.";
 
     public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, 100).ToList();
     public int Seeds { get; init; } = 20;
 
     /// <summary>Seeds for the skills other than mid, whose figures only frame the mid player's.</summary>
-    public int SideSeeds { get; init; } = 10;
+    public int SideSeeds { get; init; } = 20;
 
     public IReadOnlyList<string> Skills { get; init; } = ["low", "mid", "high"];
     public IReadOnlyList<bool> Difficulties { get; init; } = [false, true];
@@ -27,9 +27,6 @@ public sealed record ReportOptions
     public string? From { get; init; }
     public string Kinds { get; init; } = "";
     public bool Calibrate { get; init; }
-    /// <summary>Share of plays the mid player must win the last level in without a continue (the first: 0.9).</summary>
-    public float Share { get; init; } = 0.7f;
-    public float Margin { get; init; } = 1.1f;
     public string? InkFile { get; init; }
     public string? ParFile { get; init; }
     public bool Help { get; init; }
@@ -53,8 +50,6 @@ public sealed record ReportOptions
                 "--from" => o with { From = Next() },
                 "--kinds" => o with { Kinds = Next() },
                 "--calibrate" => o with { Calibrate = true },
-                "--share" => o with { Share = Fraction(Next(), "--share") },
-                "--margin" => o with { Margin = 1f + Fraction(Next(), "--margin", 1f) },
                 "--ink" => o with { InkFile = Next() },
                 "--par" => o with { ParFile = Next() },
                 "--help" or "-h" => o with { Help = true },
@@ -76,9 +71,4 @@ public sealed record ReportOptions
     private static int Number(string s, string option) =>
         int.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out int v) && v > 0
             ? v : throw new ArgumentException($"{option}: \"{s}\" is not a whole number above 0.");
-
-    /// <summary>A fraction in (0, 1]; "--margin 1.1" reads as the part above 1.</summary>
-    private static float Fraction(string s, string option, float offset = 0f) =>
-        float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out float v) && v - offset > 0 && v - offset <= 1
-            ? v - offset : throw new ArgumentException($"{option}: \"{s}\" is out of range.");
 }
