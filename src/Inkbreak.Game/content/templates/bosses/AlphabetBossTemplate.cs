@@ -17,7 +17,7 @@ internal static class AlphabetBossTemplate
     private static readonly Vector2 BHome = new(-1.35f, -0.35f);
     private static readonly Vector2 CHome = new(1.35f, -0.35f);
 
-    public static readonly BossKind Kind = new(10, "boss_alphabet", 30, 4f, new Template("AlphabetBoss", Build),
+    public static readonly BossKind Kind = new(10, "boss_alphabet", 12, 4f, new Template("AlphabetBoss", Build),
         [(Looks.BossGlyph('A'), Vector2.Zero, 2f), (Looks.BossGlyph('B'), BHome, 1.1f), (Looks.BossGlyph('C'), CHome, 1.1f)]);
 
     private static void Build(GameObject root)

@@ -16,7 +16,7 @@ internal static class DigitsBossTemplate
     private static readonly Vector2 OneHome = new(-1.3f, 0.25f);
     private static readonly Vector2 ZeroHome = new(1.3f, 0.25f);
 
-    public static readonly BossKind Kind = new(30, "boss_digits", 38, 4.5f, new Template("DigitsBoss", Build),
+    public static readonly BossKind Kind = new(30, "boss_digits", 16, 4.5f, new Template("DigitsBoss", Build),
         [(Looks.BossGlyph('7'), Vector2.Zero, 2f), (Looks.BossGlyph('1'), OneHome, 1.1f), (Looks.BossGlyph('0'), ZeroHome, 1.1f)]);
 
     private static void Build(GameObject root)

@@ -22,7 +22,7 @@ internal static class OperationsBossTemplate
         ("PartDivide", '÷', new Vector2(1.2f, -0.9f)),
     };
 
-    public static readonly BossKind Kind = new(60, "boss_operations", 50, 4.5f, new Template("OperationsBoss", Build),
+    public static readonly BossKind Kind = new(60, "boss_operations", 28, 4.5f, new Template("OperationsBoss", Build),
         [(Looks.BossGlyph('='), Vector2.Zero, 2f), .. Operators.Select(o => (Looks.BossGlyph(o.Glyph), o.Home, 1f))]);
 
     private static void Build(GameObject root)

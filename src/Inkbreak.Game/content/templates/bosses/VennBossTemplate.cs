@@ -42,7 +42,7 @@ internal static class VennBossTemplate
         root.AddComponent<ProjectileAlphabet>();
     });
 
-    public static readonly BossKind Kind = new(100, "boss_venn", 40, 4f, new Template("VennBoss", Build),
+    public static readonly BossKind Kind = new(100, "boss_venn", 20, 4f, new Template("VennBoss", Build),
         [.. CircleHomes.Select((home, i) => (Looks.BossCircle(i), home, 2f))]);
 
     private static void Build(GameObject root)
