@@ -5,7 +5,6 @@ using Inkbreak.Tests.Flow;
 
 namespace Inkbreak.Tests.Balls;
 
-[Collection(WholeGameCollection.Name)]
 public sealed class OutOfReachTests
 {
     // A room of gray bricks at the top left, above the drawable area, and one brick that counts far from it.

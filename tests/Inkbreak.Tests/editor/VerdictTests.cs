@@ -54,8 +54,10 @@ public sealed class VerdictTests
         var here = plays.Select(p => VerdictRunner.ResultOf(p,
             LevelSession.Play(VerdictRunner.JobFor(p, file)))).ToList();
 
-        Assert.Equal(here.OrderBy(r => (r.Play.Seed, r.Play.Hard)), run.Results().OrderBy(r => (r.Play.Seed, r.Play.Hard)));
-        Assert.Equal(Verdict.Of(here), Verdict.Of(run.Results()));
+        var background = run.Results().OrderBy(r => (r.Play.Seed, r.Play.Hard)).ToList();
+        Assert.Equal(here.OrderBy(r => (r.Play.Seed, r.Play.Hard)), background);
+        // The plays finish in any order; the verdict lists lost balls play by play.
+        Assert.Equal(Verdict.Of(here.OrderBy(r => (r.Play.Seed, r.Play.Hard)).ToList()), Verdict.Of(background));
         // An easy grid: the plays win, and one win is kept to watch.
         Assert.Contains(here, r => r.Won);
         Assert.True(File.Exists(run.Replay));

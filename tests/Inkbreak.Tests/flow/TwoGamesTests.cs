@@ -47,10 +47,10 @@ public sealed class TwoGamesTests
         Assert.NotEqual(alone[0], alone[1]);
     }
 
-    /// <summary>Level 45 (its bricks are replaced by kinds drawn at random) played by a fixed script: launch, then a line under the ball now and then.</summary>
+    /// <summary>Level 71 (its converting bricks turn bricks drawn at random into moving ones) played by a fixed script: launch, then a line under the ball now and then.</summary>
     private static string Play(int seed)
     {
-        var game = WholeGame.Start(start: LevelStart.Level(45), seed: seed);
+        var game = WholeGame.Start(start: LevelStart.Level(71), seed: seed);
         var host = game.Host;
         host.TapWorld(BallsManager.Instance!.Balls[0].Transform.Position + new Vector2(0.5f, 3f));
         for (int frame = 0; frame < 1800; frame++)
