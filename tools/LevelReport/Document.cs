@@ -149,7 +149,7 @@ public static class Document
         md.AppendLine("|---|---|---|");
         foreach (var c in checks) md.AppendLine($"| {c.Wanted} | {c.Measured} | {(c.Met ? "yes" : "**no**")} |");
         md.AppendLine();
-        HardAgainstNormal(md, f, levels);
+        HardAgainstNormal(md, f, levels, runs);
         md.AppendLine("### The curve");
         md.AppendLine();
         md.AppendLine("![Win rate without a continue per level, the curve aimed at, and the ink budgets](levels/curve.png)");
@@ -171,7 +171,7 @@ public static class Document
     {
         var series = new List<Chart.Series>
         {
-            new("AIMED AT (MID, NORMAL)", (150, 150, 160), 1, levels.ToDictionary(l => l, Curve.Target)),
+            new("AIMED AT", (20, 20, 30), 1, levels.ToDictionary(l => l, Curve.Target)),
         };
         void Add(string name, (byte, byte, byte) colour, int thickness, bool hard, string skill)
         {
@@ -182,7 +182,7 @@ public static class Document
         Add("HIGH, NORMAL", (60, 170, 90), 2, false, "high");
         Add("MID, HARD", (220, 120, 40), 3, true, "mid");
         Add("MID, NORMAL", (40, 90, 200), 4, false, "mid");
-        Add("ADVANCED CLASS", (150, 80, 170), 2, false, AdvancedSeries);
+        Add("ADVANCED", (150, 80, 170), 2, false, AdvancedSeries);
         return series;
     }
 
@@ -226,18 +226,26 @@ public static class Document
         md.AppendLine();
     }
 
-    private static void HardAgainstNormal(StringBuilder md, Figures f, List<int> levels)
+    private static void HardAgainstNormal(StringBuilder md, Figures f, List<int> levels, IReadOnlyList<RunResult> runs)
     {
         md.AppendLine("### Hard against Normal");
         md.AppendLine();
-        md.AppendLine("| Skill | Normal (mean over levels) | Hard (mean over levels) | Hard − Normal | Levels where Hard is below Normal |");
-        md.AppendLine("|---|---|---|---|---|");
+        md.AppendLine("Win rates sit near 100 % for the high player on many levels, where Hard cannot show; the balls it lets fall");
+        md.AppendLine("for every hundred strokes show what the faster ball does at every skill.");
+        md.AppendLine();
+        md.AppendLine("| Skill | Normal (mean over levels) | Hard (mean over levels) | Hard − Normal | Levels where Hard is below Normal | Balls lost per 100 strokes, Normal → Hard |");
+        md.AppendLine("|---|---|---|---|---|---|");
         foreach (var skill in Skill.All)
         {
             var both = levels.Where(l => f.Gap(l, skill.Name) is not null).ToList();
             if (both.Count == 0) continue;
             float n = both.Average(l => f.Rate(l, false, skill.Name)!.Value), h = both.Average(l => f.Rate(l, true, skill.Name)!.Value);
-            md.AppendLine(Inv($"| {skill.Name} | {n:P1} | {h:P1} | {(h - n) * 100f:+0.0;−0.0} points | {both.Count(l => f.Gap(l, skill.Name) < 0)} of {both.Count} |"));
+            float Lost(bool hard)
+            {
+                var plays = runs.Where(r => r.Job.Skill == skill.Name && r.Job.Hard == hard).ToList();
+                return 100f * plays.Sum(r => r.BallsLost) / Math.Max(1, plays.Sum(r => r.Strokes));
+            }
+            md.AppendLine(Inv($"| {skill.Name} | {n:P1} | {h:P1} | {(h - n) * 100f:+0.0;−0.0} points | {both.Count(l => f.Gap(l, skill.Name) < 0)} of {both.Count} | {Lost(false):0.0} → {Lost(true):0.0} |"));
         }
         md.AppendLine();
     }

@@ -61,6 +61,7 @@ static void Calibrate(ReportOptions o)
     var failed = o.Levels.ToDictionary(l => l, _ => Calibration.MinimumInk - Calibration.Step);
     var passed = o.Levels.ToDictionary(l => l, _ => Calibration.MaximumInk);
     var plays = new Dictionary<int, List<RunResult>>();
+    var goals = new Dictionary<int, Calibration.Goal>();
     var open = o.Levels.ToList();
     for (int round = 0; open.Count > 0; round++)
     {
@@ -69,14 +70,15 @@ static void Calibrate(ReportOptions o)
         foreach (var g in results.GroupBy(r => r.Job.Level))
         {
             var trial = g.Select(r => Calibration.Named(r, ink[g.Key])).ToList();
-            if (Calibration.Passes(g.Key, trial) || round == 0)
+            if (round == 0) goals[g.Key] = Calibration.For(g.Key, trial, o.Seeds);
+            if (Calibration.Passes(trial, o.Seeds, goals[g.Key]))
             {
                 passed[g.Key] = ink[g.Key];
                 plays[g.Key] = trial;
             }
             else failed[g.Key] = ink[g.Key];
         }
-        open = open.Where(l => passed[l] - failed[l] > Calibration.Step && !(round == 0 && !Calibration.Passes(l, plays[l]))).ToList();
+        open = open.Where(l => passed[l] - failed[l] > Calibration.Step).ToList();
         Console.Error.WriteLine($"round {round}: {open.Count} levels to play again");
     }
     WriteRuns(o.Runs, plays.Values.SelectMany(v => v).ToList());
@@ -84,14 +86,15 @@ static void Calibrate(ReportOptions o)
     var pars = ReadLines(o.ParFile!);
     foreach (var (level, trial) in plays.OrderBy(kv => kv.Key))
     {
-        var mid = trial.Where(p => p.Job.Skill == Skill.Mid.Name).ToList();
+        // The par and the printed rates are the report's seeds'.
+        var mid = trial.Where(p => p.Job.Skill == Skill.Mid.Name && p.Job.Seed <= o.Seeds).ToList();
         int par = Calibration.Par(mid);
         Set(inks, level - 1, passed[level]);
         Set(pars, level - 1, par);
         string low = trial.Any(p => p.Job.Skill == Skill.Low.Name)
-            ? $", low {trial.Where(p => p.Job.Skill == Skill.Low.Name).Count(p => p.Won) / (float)o.Seeds:P0}" : "";
+            ? $", low {trial.Where(p => p.Job.Skill == Skill.Low.Name && p.Job.Seed <= o.Seeds).Count(p => p.Won) / (float)o.Seeds:P0}" : "";
         Console.WriteLine(FormattableString.Invariant(
-            $"level {level,3}: ink {passed[level],5}  par {par,5}  mid {mid.Count(p => p.Won) / (float)mid.Count:P0} (aimed at {Curve.Target(level):P0}){low}{(Calibration.Passes(level, trial) ? "" : "  FALLS SHORT at the most ink")}"));
+            $"level {level,3}: ink {passed[level],5}  par {par,5}  mid {mid.Count(p => p.Won) / (float)mid.Count:P0} (aimed at {Curve.Target(level):P0}){low}{(goals[level].Report.Mid < Curve.Target(level) ? "  (the most ink reaches no further)" : "")}"));
     }
     File.WriteAllLines(o.InkFile!, inks);
     File.WriteAllLines(o.ParFile!, pars);
