@@ -83,6 +83,19 @@ public sealed class MenuPagesTests
     }
 
     [Theory]
+    [InlineData("3", 40)]   // an earlier level won again takes nothing back
+    [InlineData("61", 61)]  // a later one won moves the progress on to the level after it
+    public void Winning_a_chosen_level_never_takes_the_saved_progress_back(string typed, int saved)
+    {
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 40 }));
+        Choose(game, typed);
+        game.Click("PlayButton");
+        Gui.ShowWinScreen();
+        game.Host.Step();
+        Assert.Equal(saved, game.SavedFile().CurrentLevel);
+    }
+
+    [Theory]
     [InlineData(new[] { 20 }, 200)]
     [InlineData(new[] { 19, -2, 1 }, 0)]
     [InlineData(new[] { 40 }, 400)]

@@ -42,7 +42,8 @@ public partial class GUIManager
         IncreaseMarkerEndOfTheLevel();
         WinScreen.Show();
         AssignLetterGrade();
-        if (!isAdvancedClassMode) Save.CurrentLevel = curLevel;
+        // A level chosen from the chooser and won again never takes the saved progress back; one beyond it moves it on.
+        if (!isAdvancedClassMode) Save.CurrentLevel = Math.Max(Save.CurrentLevel, curLevel);
         SaveManager.Instance!.SaveData();
         SetLevelScript.Require(this)?.EventInvoke();
         isWinShown = true;
