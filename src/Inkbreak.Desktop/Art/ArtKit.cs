@@ -30,7 +30,8 @@ public sealed class ArtKit : IDisposable
     private readonly List<string> firstFrameFiles = new();
     private readonly Dictionary<(string Name, int W, int H, int Scale), ArtTexture> cache = new();
     private readonly Dictionary<string, ArtTexture> largest = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Name, int W, int H, int Scale), long> asked = new();
+    // Sized for the most sizes a busy field asks for at once, so no frame of play grows it.
+    private readonly Dictionary<(string Name, int W, int H, int Scale), long> asked = new(1024);
     private readonly List<(string, int, int, int)> forgotten = new();
     private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
     private readonly List<(string, int, int, int)> evictions = new();

@@ -16,7 +16,12 @@ public sealed class TextPainter
     private readonly FontSystem fonts;
     private readonly TextLayout layout = new();
     private readonly List<int> made = new();
-    private readonly Dictionary<int, long> asked = new();
+    private readonly Dictionary<int, long> asked = new(64);
+    private readonly List<int> unwarmed = new();
+
+    // What changes in a label while it is up (scores, ink, counters): rasterised as soon as a size is taken up, so
+    // a number that changes later draws from glyphs already made.
+    private const string Figures = "0123456789+-%.,:/ ";
     private long frame;
     private int sizesMade;
 
@@ -55,6 +60,7 @@ public sealed class TextPainter
             asked[size] = frame;
             if (nearest > 0 && !steady) return (fonts.GetFont(nearest), (float)size / nearest);
             Insert(size);
+            unwarmed.Add(size);
             sizesMade++;
         }
         return (fonts.GetFont(size), 1f);
@@ -104,7 +110,16 @@ public sealed class TextPainter
             if (w > 0 && colour.A > 0)
                 font.DrawText(batch, lines.Line(i), new Xna.Vector2(MathF.Round(x), MathF.Round(y)), colour, scale: new Xna.Vector2(scale));
         }
+        WarmFigures(batch);
         return end;
+    }
+
+    /// <summary>Draws the figures, unseen, at each size taken up since the last call: that rasterises their glyphs.</summary>
+    private void WarmFigures(SpriteBatch batch)
+    {
+        for (int i = 0; i < unwarmed.Count; i++)
+            fonts.GetFont(unwarmed[i]).DrawText(batch, Figures, new Xna.Vector2(-4096f, -4096f), Xna.Color.Transparent);
+        unwarmed.Clear();
     }
 
     /// <summary>The size of a line of text at a line height, in pixels.</summary>
@@ -128,5 +143,6 @@ public sealed class TextPainter
             _ => size.X / 2,
         };
         font.DrawText(batch, text, anchor, colour, rotation, new Xna.Vector2(ox, size.Y / 2), new Xna.Vector2(scale));
+        WarmFigures(batch);
     }
 }
