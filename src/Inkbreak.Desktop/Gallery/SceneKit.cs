@@ -68,7 +68,9 @@ public static class SceneKit
         var image = Image(parent, face, position, size);
         var button = image.GameObject.AddComponent<Button>();
         button.Size = size;
-        Text(image.GameObject, caption, Vector2.Zero, size, size.Y * 0.42f);
+        var text = Text(image.GameObject, caption, Vector2.Zero, size, size.Y * 0.42f);
+        // The green face takes dark captions, as the game's buttons do.
+        if (face == Inkbreak.Game.Content.Looks.ButtonPrimary) text.Color = Color.FromRgb(0x06301A);
         return button;
     }
 }
