@@ -30,7 +30,8 @@ public sealed class OperationsBoss : Behaviour
 
     protected override void Start()
     {
-        if (GUIManager.Require(this)?.CurrentDifficulty == GUIManager.Difficulty.Hard)
+        // The gallery shows the boss with no game around it: Normal there.
+        if (GUIManager.Instance?.CurrentDifficulty == GUIManager.Difficulty.Hard)
         {
             speedMultiplier = hardModeMultiplier;
             initBallSpeedOriginal = hardModeMultiplier * BallsManager.baseBallSpeed;

@@ -63,7 +63,7 @@ public sealed class VennBoss : Behaviour
     /// <summary>From the level's projectile pool; where there is none (the gallery), made here.</summary>
     private Projectile? Hold(Template template, Vector2 relativePosition)
     {
-        if (ProjectileManager.Require(this) is { } manager) return manager.Hold(template, Transform, relativePosition);
+        if (ProjectileManager.Instance is { } manager) return manager.Hold(template, Transform, relativePosition);
         var t = Instantiate(template, Transform).Transform;
         t.LocalPosition = relativePosition;
         return t.GameObject.GetComponent<Projectile>();
