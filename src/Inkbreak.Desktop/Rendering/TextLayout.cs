@@ -33,6 +33,8 @@ public sealed class TextLayout
 
         internal void Clear() => Count = 0;
 
+        internal void Keep(int count) => Count = Math.Min(Count, count);
+
         internal int Capacity
         {
             get
@@ -81,9 +83,28 @@ public sealed class TextLayout
             if (end < 0) break;
             rest = rest[(end + 1)..];
         }
+        if (label.MaxLines > 0) Shorten(entry, label.MaxLines, font, maxWidth / scale);
         entry.Measure(font, scale);
         if (entry.Capacity != capacity) Grown++;
         return entry;
+    }
+
+    private const char Ellipsis = '\u2026';
+
+    // A label held to a few lines keeps the first of them; the last kept line, when more were cut, and any line with
+    // a word wider than the box lose characters at their end until they fit with an ellipsis.
+    private static void Shorten(Entry entry, int maxLines, SpriteFontBase font, float maxWidth)
+    {
+        if (maxWidth <= 0) return;
+        bool cut = entry.Count > maxLines;
+        entry.Keep(maxLines);
+        for (int i = 0; i < entry.Count; i++)
+        {
+            var line = entry.Line(i);
+            if (!(cut && i == entry.Count - 1) && font.MeasureString(line).X <= maxWidth) continue;
+            line.Append(Ellipsis);
+            while (line.Length > 1 && (font.MeasureString(line).X > maxWidth || line[^2] == ' ')) line.Remove(line.Length - 2, 1);
+        }
     }
 
     /// <summary>Greedy word wrap; a single word wider than the box stays whole on its own line.</summary>

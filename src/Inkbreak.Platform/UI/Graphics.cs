@@ -43,6 +43,22 @@ public sealed class Text : Widget
         Revision++;
     }
 
+    private int maxLines;
+
+    /// <summary>
+    /// The most lines the text is shown on (0: as many as it wraps to). A text that needs more, or a word wider than
+    /// the box, is cut to fit and ends in "…": for texts the player writes, such as a level's name on a button.
+    /// </summary>
+    public int MaxLines
+    {
+        get => maxLines;
+        set
+        {
+            maxLines = value;
+            Revision++;
+        }
+    }
+
     /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
     public Color Color { get; set; } = Color.White;

@@ -255,7 +255,8 @@ internal static class EditorLayout
             var centre = new Vector2(-390 + (i % 4) * 260, i < 4 ? -815 : -862);
             slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(245, 42), Looks.ButtonFace, Color.White, null,
                 () => editor.OpenSlot(slot));
-            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 42), 24f, UiParts.Ink);
+            // A name of up to 40 letters: one line here, cut to fit.
+            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 42), 24f, UiParts.Ink).MaxLines = 1;
         }
         editor.levelSlots = slots;
         Arrow(view, "EditorLevelsBack", new Vector2(-470, -770), "‹", () => editor.PageLevels(-1));

@@ -23,7 +23,8 @@ internal static class MyLevelsLayout
             int slot = i;
             var centre = new Vector2(-285 + (i % 3) * 285, i < 3 ? 35 : -65);
             slots[i] = UiParts.Button(card, SlotPrefix + i, centre, new Vector2(270, 80), Looks.ButtonFace, Color.White, null, () => list.Play(slot));
-            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(260, 80), UiParts.BodySize, UiParts.Ink);
+            // A name of up to 40 letters: two lines here, cut to fit.
+            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(260, 80), UiParts.BodySize, UiParts.Ink).MaxLines = 2;
         }
         list.slots = slots;
         EditorLayout.Arrow(card, "MyLevelsBack", new Vector2(-380, 120), "‹", () => list.Page(-1));
