@@ -62,6 +62,29 @@ public sealed class PauseAndQuitTests
     }
 
     [Fact]
+    public void A_keyboard_players_focus_ring_leaves_the_pause_button_alone_in_play()
+    {
+        // Started from the keyboard, and the ring shown: in play it has nothing to sit on, so Enter pauses nothing.
+        var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { CurrentLevel = 1 }));
+        game.Host.PressKey(Key.Tab);
+        game.Host.PressKey(Key.Enter);
+        game.Host.Step(30);
+        Assert.NotNull(game.Host.Find("BricksContainer"));
+        game.Host.PressKey(Key.Tab);
+        Assert.Null(game.World.Ui.KeyboardFocus);
+        game.Host.PressKey(Key.Enter);
+        game.Host.Step(30);
+        Assert.False(Gui.isPaused);
+
+        // Escape still pauses, and the pause view takes the ring: Tab moves it on to MENU.
+        game.Host.PressKey(Key.Escape);
+        AssertPaused(game);
+        game.Host.Step(30);
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal("PauseMenuButton", game.World.Ui.KeyboardFocus?.GameObject.Name);
+    }
+
+    [Fact]
     public void The_pause_button_and_losing_focus_pause_like_the_back_key()
     {
         var game = Playing();

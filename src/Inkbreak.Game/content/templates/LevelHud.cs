@@ -34,6 +34,8 @@ internal static class LevelHud
             null, UiParts.Glow.WithAlpha(0.55f));
         var pause = UiParts.Button(hud, PauseButtonName, new Vector2(476, BarY), new Vector2(100, 100), Looks.Pause, Color.White,
             null, null);
+        // Escape and P pause from the keyboard: the focus ring never sits on it through a level, where Enter would pause.
+        pause.Navigable = false;
         var script = pause.GameObject.AddComponent<PauseScript>();
         script.PausePlayList.AddRange([Looks.Pause, Looks.Play]);
         pause.Clicked += script.PauseAndPlay;
