@@ -32,9 +32,9 @@ public sealed class ArtKit : IDisposable
     private readonly Dictionary<string, ArtTexture> largest = new(StringComparer.Ordinal);
     // Sized for the most sizes a busy field asks for at once, so no frame of play grows it.
     private readonly Dictionary<(string Name, int W, int H, int Scale), long> asked = new(1024);
-    private readonly List<(string, int, int, int)> forgotten = new();
+    private readonly List<(string, int, int, int)> forgotten = new(1024);
     private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
-    private readonly List<(string, int, int, int)> evictions = new();
+    private readonly List<(string, int, int, int)> evictions = new(1024);
     private readonly FallbackPainter fallback = new();
     private readonly List<AtlasPage> pages = new();
     private AtlasPage? retiring;
@@ -66,7 +66,7 @@ public sealed class ArtKit : IDisposable
     /// <summary>Whether this frame showed a stand-in for a look still to be painted: the next one will differ.</summary>
     public bool StandInsShown { get; private set; }
 
-    /// <summary>Looks painted, loaded, uploaded or handed to the worker this frame (each a few objects of its own).</summary>
+    /// <summary>Looks painted, loaded, uploaded, handed to the worker or let go this frame: the cache changing.</summary>
     public int LooksMadeThisFrame { get; private set; }
 
     public void BeginFrame()
@@ -283,6 +283,7 @@ public sealed class ArtKit : IDisposable
             var key = evictions[i];
             var art = cache[key];
             cache.Remove(key);
+            LooksMadeThisFrame++;
             if (largest.TryGetValue(key.Item1, out var l) && ReferenceEquals(l, art)) largest.Remove(key.Item1);
             if (art.Page is null) art.Texture.Dispose();
         }

@@ -19,9 +19,10 @@ public sealed class TextPainter
     private readonly Dictionary<int, long> asked = new(64);
     private readonly List<int> unwarmed = new();
 
-    // What changes in a label while it is up (scores, ink, counters): rasterised as soon as a size is taken up, so
-    // a number that changes later draws from glyphs already made.
-    private const string Figures = "0123456789+-%.,:/ ";
+    // What changes in a label while it is up (scores, ink, counters): every pair of figures (the font's kerning
+    // table keeps pairs too), drawn unseen as soon as a size is taken up, so a number that changes later draws
+    // from glyphs and pairs already made. Kept short: sizes are taken up all through an animation.
+    private static readonly string Warm = EveryPair("0123456789+%");
     private long frame;
     private int sizesMade;
 
@@ -114,12 +115,27 @@ public sealed class TextPainter
         return end;
     }
 
-    /// <summary>Draws the figures, unseen, at each size taken up since the last call: that rasterises their glyphs.</summary>
+    /// <summary>Draws the warm-up text, unseen, at each size taken up since the last call: that rasterises its glyphs.</summary>
     private void WarmFigures(SpriteBatch batch)
     {
         for (int i = 0; i < unwarmed.Count; i++)
-            fonts.GetFont(unwarmed[i]).DrawText(batch, Figures, new Xna.Vector2(-4096f, -4096f), Xna.Color.Transparent);
+            fonts.GetFont(unwarmed[i]).DrawText(batch, Warm, new Xna.Vector2(-4096f, -4096f), Xna.Color.Transparent);
         unwarmed.Clear();
+    }
+
+    /// <summary>A text in which every ordered pair of the symbols stands side by side once (a de Bruijn sequence).</summary>
+    private static string EveryPair(string symbols)
+    {
+        int k = symbols.Length;
+        var text = new System.Text.StringBuilder(k * k + 1);
+        for (int a = 0; a < k; a++)
+        {
+            // The pairs (a, b) for b >= a, then (b, a) for b > a, in the order that links them into one path.
+            text.Append(symbols[a]);
+            for (int b = a + 1; b < k; b++) text.Append(symbols[a]).Append(symbols[b]);
+        }
+        text.Append(symbols[0]);
+        return text.ToString();
     }
 
     /// <summary>The size of a line of text at a line height, in pixels.</summary>
