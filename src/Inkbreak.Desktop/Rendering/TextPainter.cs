@@ -17,7 +17,7 @@ public sealed class TextPainter
     private readonly TextLayout layout = new();
     private readonly List<int> made = new();
     private readonly Dictionary<int, long> asked = new(64);
-    private readonly List<int> unwarmed = new();
+    private readonly List<int> unwarmed = new(64);
 
     // What changes in a label while it is up (scores, ink, counters): every pair of figures (the font's kerning
     // table keeps pairs too), drawn unseen as soon as a size is taken up, so a number that changes later draws
@@ -25,6 +25,7 @@ public sealed class TextPainter
     private static readonly string Warm = EveryPair("0123456789+%");
     private long frame;
     private int sizesMade;
+    private bool warmedThisFrame;
 
     public TextPainter()
     {
@@ -41,6 +42,7 @@ public sealed class TextPainter
     {
         frame++;
         sizesMade = 0;
+        warmedThisFrame = false;
         layout.Grown = 0;
     }
 
@@ -115,12 +117,18 @@ public sealed class TextPainter
         return end;
     }
 
-    /// <summary>Draws the warm-up text, unseen, at each size taken up since the last call: that rasterises its glyphs.</summary>
+    /// <summary>
+    /// Draws the warm-up text, unseen, at one size taken up and not yet warmed: that rasterises its glyphs. Not in
+    /// the first frame, which is start-up's, and one size a frame, so an animation's sizes spread their cost.
+    /// </summary>
     private void WarmFigures(SpriteBatch batch)
     {
-        for (int i = 0; i < unwarmed.Count; i++)
-            fonts.GetFont(unwarmed[i]).DrawText(batch, Warm, new Xna.Vector2(-4096f, -4096f), Xna.Color.Transparent);
-        unwarmed.Clear();
+        if (frame <= 1 || unwarmed.Count == 0 || warmedThisFrame) return;
+        warmedThisFrame = true;
+        int size = unwarmed[^1];
+        unwarmed.RemoveAt(unwarmed.Count - 1);
+        fonts.GetFont(size).DrawText(batch, Warm, new Xna.Vector2(-4096f, -4096f), Xna.Color.Transparent);
+        sizesMade++;
     }
 
     /// <summary>A text in which every ordered pair of the symbols stands side by side once (a de Bruijn sequence).</summary>
