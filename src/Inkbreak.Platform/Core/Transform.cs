@@ -97,11 +97,18 @@ public sealed class Transform
     /// <summary>Moves the object without telling the physics layer (used by the physics write-back).</summary>
     internal void SetPositionFromPhysics(Vector2 world, float rotation)
     {
-        // Raised meanwhile, so this transform is not reported; its children still are.
+        // Raised meanwhile, so this transform is not reported; its children still are. Position and rotation
+        // change together: the subtree is marked once.
         bool was = MovedSinceSync;
         MovedSinceSync = true;
-        Position = world;
-        Rotation = rotation;
+        var local = Parent is null ? world : Parent.InverseTransformPoint(world);
+        float localRot = Parent is null ? rotation : rotation - Parent.Rotation;
+        if (local != localPosition || localRot != localRotation)
+        {
+            localPosition = local;
+            localRotation = localRot;
+            MarkDirty();
+        }
         MovedSinceSync = was;
     }
 
