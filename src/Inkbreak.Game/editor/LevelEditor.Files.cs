@@ -15,7 +15,7 @@ public sealed partial class LevelEditor
     // The file the grid was read from or last written to (null: never saved), the name it was shown under, and the
     // grid as that file holds it.
     private string? documentPath;
-    private string documentName = DefaultName;
+    private string documentName = "";
     private LevelGrid savedGrid = null!;
     private string savedText = "";
 
@@ -147,7 +147,8 @@ public sealed partial class LevelEditor
         }
     }
 
-    private static readonly LevelGrid EmptyGrid = new(DefaultName, new int[EditorGrid.Rows, EditorGrid.Cols], EditorGrid.DefaultInk);
+    // Loading a grid takes its cells, ink and boss, not its name: a new level is named as it starts.
+    private static readonly LevelGrid EmptyGrid = new("", new int[EditorGrid.Rows, EditorGrid.Cols], EditorGrid.DefaultInk);
 
     /// <summary>An empty grid under a free name, asking first about unsaved edits.</summary>
     public void New() => AskBeforeLosing(() =>

@@ -20,7 +20,10 @@ public enum EditorTool { Paint, Fill, Select }
 /// </summary>
 public sealed partial class LevelEditor : SingleInstance<LevelEditor>
 {
-    public const string DefaultName = "my level";
+    public const string DefaultNameKey = "editor_default_name";
+
+    /// <summary>The name a new level is given, in the player's language (a valid level name in each).</summary>
+    public static string DefaultName => LocalisationSystem.GetLocalisedValue(DefaultNameKey);
 
     /// <summary>The canvas part (palette, tools, files) and the world part (the cells over the field).</summary>
     public GameObject view = null!;
@@ -138,6 +141,9 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public void Open()
     {
         Build();
+        // The editor may be built before the save's language is read: a level never saved nor touched is named in
+        // the language shown now.
+        if (documentPath is null && !HasUnsavedEdits && nameField.Value == documentName) StartDocument(null, DefaultName);
         menu.SetActive(false);
         view.SetActive(true);
         field.SetActive(true);

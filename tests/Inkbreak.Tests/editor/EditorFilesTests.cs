@@ -55,6 +55,18 @@ public sealed class EditorFilesTests
     }
 
     [Fact]
+    public void A_new_level_is_named_in_the_players_language()
+    {
+        var game = WholeGame.Start(WholeGame.FolderWith(new Inkbreak.Game.Meta.SaveClass { LanguageOpt = Inkbreak.Game.Frontend.LocalisationSystem.Language.Turkish }));
+        var editor = EditorSafetyTests.OpenFromMenu(game);
+        Assert.Equal("seviyem", editor.nameField.Value);
+        editor.Save();
+        game.Click("EditorNew");
+        Assert.Equal("seviyem 2", editor.nameField.Value);
+        Assert.Equal(["seviyem"], Files(game));
+    }
+
+    [Fact]
     public void A_file_opened_from_the_command_line_or_dropped_on_the_window_is_saved_back_to_itself()
     {
         string folder = TestFolders.New("grids");
