@@ -63,6 +63,8 @@ public sealed class SaveManager : SingleInstance<SaveManager>
             string? kept = SaveFileStore.KeepUnreadable(path, World.Clock.Now);
             World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load file at {0}", path)
                 + (kept is null ? "; no copy of it could be kept." : "; kept it as " + kept + "."));
+            // Progress starts over: the player is told so, not only the log.
+            Tell(NoticeUnreadableKey);
         }
         return result == SaveLoadResult.Loaded ? save : null;
     }
@@ -72,6 +74,12 @@ public sealed class SaveManager : SingleInstance<SaveManager>
 
     /// <summary>The player's notice when another copy of the game holds the data folder.</summary>
     public const string NoticeOtherCopyKey = "save_notice_other_copy";
+
+    /// <summary>The player's notice when the save file could not be read and a new game began.</summary>
+    public const string NoticeUnreadableKey = "save_notice_unreadable";
+
+    /// <summary>The notice the banner is to show next, as the key of its text (its title is the key and "_title").</summary>
+    public string NoticeKey { get; private set; } = NoticeDiskKey;
 
     /// <summary>Why progress is not being saved now, as the key of the player's notice; null while saves are written.</summary>
     public string? NotSaving { get; private set; }
@@ -105,6 +113,12 @@ public sealed class SaveManager : SingleInstance<SaveManager>
     private void StopSaving(string noticeKey)
     {
         NotSaving = noticeKey;
+        Tell(noticeKey);
+    }
+
+    private void Tell(string noticeKey)
+    {
+        NoticeKey = noticeKey;
         NoticeDue = true;
     }
 }

@@ -83,6 +83,13 @@ public sealed class SaveManagerTests
         Assert.Equal(content, File.ReadAllBytes(kept));
         Assert.Equal((100, 5), (game.Save.StarCount, game.Save.MarkerCount));
         Assert.Equal(SaveSamples.Values(game.Save), SaveSamples.Values(game.SavedFile()));
+
+        // The player is told too, not only the log.
+        var notice = game.Host.FindComponent<SaveNotice>()!;
+        game.Host.Step(2);
+        Assert.True(notice.IsShown);
+        Assert.Equal("SAVED GAME UNREADABLE", notice.title.GetComponent<Text>()!.Value);
+        Assert.StartsWith("Your saved game could not be read.", notice.reason.GetComponent<Text>()!.Value, StringComparison.Ordinal);
     }
 
     [Fact]

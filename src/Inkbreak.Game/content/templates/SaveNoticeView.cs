@@ -16,10 +16,12 @@ internal static class SaveNoticeView
         var root = canvas.CreateChild(Name);
         var notice = root.AddComponent<SaveNotice>();
         var banner = UiParts.Image(root, BannerName, new Vector2(0, 600), new Vector2(1000, 230), Looks.Panel, UiParts.Night).GameObject;
-        UiParts.Label(banner, "Title", new Vector2(0, 62), new Vector2(940, 70), 46f, UiParts.Danger, "save_notice_title");
+        var title = UiParts.Label(banner, "Title", new Vector2(0, 62), new Vector2(940, 70), 46f, UiParts.Danger,
+            SaveManager.NoticeDiskKey + "_title");
         var reason = UiParts.Label(banner, "Reason", new Vector2(0, -38), new Vector2(940, 120), UiParts.BodySize, UiParts.Ink,
             SaveManager.NoticeDiskKey);
         notice.banner = banner;
+        notice.title = title.GameObject.GetComponent<TextLocaliserUI>()!;
         notice.reason = reason.GameObject.GetComponent<TextLocaliserUI>()!;
         banner.SetActive(false);
         return notice;
