@@ -29,6 +29,10 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public GameObject view = null!;
     public GameObject field = null!;
     public GameObject menu = null!;
+
+    /// <summary>The panel's two pages under the field: the tools, and the files with the player's levels.</summary>
+    public GameObject toolsPage = null!;
+    public GameObject filesPage = null!;
     public ScreenView help = null!;
     public EditorQuestion question = null!;
     public Text kindName = null!;
@@ -197,6 +201,15 @@ public sealed partial class LevelEditor : SingleInstance<LevelEditor>
     public void NextTool() => SetTool((EditorTool)(((int)tool + 1) % 3));
 
     public void ToggleFill() => SetTool(tool == EditorTool.Fill ? EditorTool.Paint : EditorTool.Fill);
+
+    public bool ShowsFiles => filesPage.ActiveSelf;
+
+    /// <summary>Shows the files page, or the tools page.</summary>
+    public void ShowFiles(bool files)
+    {
+        filesPage.SetActive(files);
+        toolsPage.SetActive(!files);
+    }
 
     public void SetFillTool(bool on) => SetTool(on ? EditorTool.Fill : EditorTool.Paint);
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Inkbreak.Desktop.Art;
 using Inkbreak.Game.Content.Templates;
+using Inkbreak.Game.Editor;
 using Inkbreak.Game.Flow;
 using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Meta;
@@ -34,9 +35,6 @@ public sealed class ReadabilityTests
         Parallel.ForEach(Scenes(), ((string Scene, Action<WholeGame> SetUp) s) =>
         {
             var (scene, setUp) = s;
-            // The level editor's rows of small tool buttons hold captions of 9 to 14 px, which only a new layout of
-            // the editor will bring to 16; its texts' contrast is judged like every other screen's.
-            bool sized = !scene.StartsWith("editor", StringComparison.Ordinal);
             var game = WholeGame.Start(WholeGame.FolderWith(new SaveClass { LanguageOpt = language, StarCount = 100 }));
             Assert.Equal(540, game.World.Screen.Width);
             setUp(game);
@@ -49,7 +47,7 @@ public sealed class ReadabilityTests
                 Interlocked.Increment(ref checkedTexts);
                 if (text.Inactive) continue;
                 float em = text.PixelSize / LinePerEm;
-                if (sized && em < MinimumEmPixels - 0.01f) failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {em:0.0} px");
+                if (em < MinimumEmPixels - 0.01f) failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {em:0.0} px");
                 var (worst, over) = WorstContrast(text);
                 if (worst < MinimumContrast)
                     failures.Add($"{scene}: \"{text.Text}\" ({text.Where}) is {worst:0.00}:1 over #{Hex(over)}");
@@ -93,6 +91,18 @@ public sealed class ReadabilityTests
         {
             Page(g, 1);
             g.Click(MyLevelsLayout.EditorButtonName);
+            Settle(g);
+        }
+        );
+        yield return ("editor files", g =>
+        {
+            Page(g, 1);
+            g.Click(MyLevelsLayout.EditorButtonName);
+            var editor = LevelEditor.Instance!;
+            foreach (string name in new[] { "Twin towers", "A name that runs to the forty letter cap" })
+                editor.Levels.Save(name, new LevelGrid(name, Editor.EditorSafetyTests.Grid((0, 0, 2)), 900));
+            editor.PageLevels(0);
+            g.Click(EditorLayout.FilesButtonName);
             Settle(g);
         }
         );

@@ -20,6 +20,7 @@ public sealed class EditorFilesTests
         editor.Save();
 
         editor.nameField.Value = "Top row";
+        EditorSafetyTests.ShowFiles(game);
         game.Click("EditorRename");
         Assert.Equal(["Top row"], Files(game));
         Assert.Equal(Path.Combine(game.DataFolder, "levels", "Top row.txt"), editor.DocumentPath);
@@ -103,6 +104,7 @@ public sealed class EditorFilesTests
         Assert.Contains("broken.txt, line 1", editor.Status);
 
         // FOLDER shows the levels folder, made if need be.
+        EditorSafetyTests.ShowFiles(game);
         game.Click("EditorFolder");
         Assert.Equal(Path.Combine(game.DataFolder, "levels"), Assert.Single(game.World.App.OpenedFolders));
         Assert.True(Directory.Exists(Path.Combine(game.DataFolder, "levels")));
@@ -116,12 +118,14 @@ public sealed class EditorFilesTests
         editor.Grid.Fill(1, 2, 2, 10, 16);
         editor.Grid.SetInk(1234);
         editor.nameField.Value = "Shared";
+        EditorSafetyTests.ShowFiles(first);
         first.Click("EditorCopyCode");
         string code = first.World.App.Clipboard.GetText()!;
 
         var second = WholeGame.Start();
         var there = EditorSafetyTests.OpenFromMenu(second);
         second.World.App.Clipboard.SetText("not a code");
+        EditorSafetyTests.ShowFiles(second);
         second.Click("EditorPasteCode");
         Assert.Contains(Inkbreak.Game.Frontend.LocalisationSystem.GetLocalisedValue("share_foreign"), there.Status);
         Assert.True(there.Grid.IsEmpty);

@@ -22,6 +22,9 @@ public sealed class EditorSafetyTests
         return editor;
     }
 
+    /// <summary>Turns the editor's panel to its files page, where the file actions and the player's levels are.</summary>
+    internal static void ShowFiles(WholeGame game) => game.Click(EditorLayout.FilesButtonName);
+
     private static string LevelFile(WholeGame game, string name) => Path.Combine(game.DataFolder, "levels", name + ".txt");
 
     [Fact]
@@ -67,6 +70,7 @@ public sealed class EditorSafetyTests
         editor.PageLevels(0);
         editor.Close();
         editor.Open();
+        ShowFiles(game);
         game.Click("EditorLevel0");
         Assert.Equal(2, editor.Grid[0, 0]);
         editor.Grid.Paint(1, 1, 7);

@@ -9,6 +9,8 @@ namespace Inkbreak.Game.Content.Templates;
 /// The editor's screen: the cells over the playfield between the field's walls, and under the field the tools,
 /// the region actions, the palette of every grid code, the ink budget, the name and the file actions, the verdict,
 /// the player's levels, test play, the help overlay with the keys, and the question asked before work is lost.
+/// No text is under the smallest body size: so the panel holds two pages, the tools and the files (name, file
+/// actions, the player's levels), with the status and the bottom row on both.
 /// </summary>
 internal static class EditorLayout
 {
@@ -26,6 +28,10 @@ internal static class EditorLayout
     public const string VerdictTextName = "EditorVerdict";
     public const string WatchButtonName = "EditorWatchButton";
     public const string OverlayButtonName = "EditorOverlayButton";
+    public const string ToolsPageName = "EditorToolsPage";
+    public const string FilesPageName = "EditorFilesPage";
+    public const string FilesButtonName = "EditorFilesButton";
+    public const string ToolsButtonName = "EditorToolsButton";
     public const int LevelSlots = 8;
     public const int HelpLines = 10;
 
@@ -62,9 +68,11 @@ internal static class EditorLayout
         ("EditorPaste", "editor_paste_button", e => e.Paste),
     ];
 
-    private static readonly Vector2 ToolSize = new(112, 66);
-    private const float ToolStep = 118f;
-    private const float ToolCaption = 24f;
+    /// <summary>Every text of the editor: the smallest that reads at the smallest window.</summary>
+    private const float TextSize = UiParts.BodySize;
+
+    private static readonly Vector2 ToolSize = new(168, 80);
+    private const float ToolStep = 176f;
 
     /// <summary>Builds the editor, closed; returns its controller.</summary>
     public static LevelEditor Build(GameObject root, GameObject canvas, FrontEndLinks links)
@@ -81,23 +89,32 @@ internal static class EditorLayout
 
         var panel = UiParts.Image(view, "Panel", new Vector2(0, -520), new Vector2(1080, 880), Looks.Panel, UiParts.PanelFace.WithAlpha(0.94f));
         panel.RaycastTarget = true;
-        Tools(view, editor);
-        Regions(view, editor);
-        Palette(view, editor);
-        Ink(view, editor);
-        Files(view, editor);
-        editor.status = UiParts.Label(view, StatusName, new Vector2(0, -638), new Vector2(1040, 40), 26f, UiParts.Gold);
-        Verdict(view, editor);
-        Levels(view, editor);
-        var bottom = new Vector2(255, 62);
-        UiParts.Button(view, BackButtonName, new Vector2(-405, -925), bottom, Looks.ButtonFace, Color.White,
-            "editor_back", editor.Close, captionSize: 34f);
-        editor.overlayButton = UiParts.Button(view, OverlayButtonName, new Vector2(-135, -925), bottom, Looks.ButtonFace, Color.White,
-            "editor_overlay", editor.ToggleOverlay, captionSize: 30f).GameObject;
-        editor.watchButton = UiParts.Button(view, WatchButtonName, new Vector2(135, -925), bottom, Looks.ButtonFace, Color.White,
-            "editor_watch", editor.WatchReplay, captionSize: 30f).GameObject;
-        UiParts.Button(view, TestButtonName, new Vector2(405, -925), bottom, Looks.ButtonPrimary, Color.White,
-            "editor_test", editor.TestPlay, captionSize: 34f);
+        // Pages as large as the view, so their children are placed as the view's are.
+        var toolsPage = UiParts.Group(view, ToolsPageName, Vector2.Zero, new Vector2(1080, 1920));
+        var filesPage = UiParts.Group(view, FilesPageName, Vector2.Zero, new Vector2(1080, 1920));
+        editor.toolsPage = toolsPage;
+        editor.filesPage = filesPage;
+        Tools(toolsPage, editor);
+        Regions(toolsPage, editor);
+        Palette(toolsPage, editor);
+        Ink(toolsPage, editor);
+        Verdict(toolsPage, editor);
+        Files(filesPage, editor);
+        Levels(filesPage, editor);
+        editor.status = UiParts.Label(view, StatusName, new Vector2(0, -790), new Vector2(1040, 90), TextSize, UiParts.Gold);
+        var bottom = new Vector2(255, 76);
+        const float y = -910;
+        UiParts.Button(view, BackButtonName, new Vector2(-405, y), bottom, Looks.ButtonFace, Color.White,
+            "editor_back", editor.Close, captionSize: TextSize);
+        UiParts.Button(toolsPage, FilesButtonName, new Vector2(-135, y), bottom, Looks.ButtonFace, Color.White,
+            "editor_files_page", () => editor.ShowFiles(true), captionSize: TextSize);
+        UiParts.Button(filesPage, ToolsButtonName, new Vector2(-135, y), bottom, Looks.ButtonFace, Color.White,
+            "editor_tools_page", () => editor.ShowFiles(false), captionSize: TextSize);
+        UiParts.Button(view, SaveButtonName, new Vector2(135, y), bottom, Looks.ButtonPrimary, Color.White,
+            "editor_save", editor.Save, captionSize: TextSize);
+        UiParts.Button(view, TestButtonName, new Vector2(405, y), bottom, Looks.ButtonPrimary, Color.White,
+            "editor_test", editor.TestPlay, captionSize: TextSize);
+        editor.ShowFiles(false);
         editor.help = Help(canvas, editor);
         editor.question = Question(canvas);
 
@@ -148,30 +165,43 @@ internal static class EditorLayout
 
     private static void Tools(GameObject view, LevelEditor editor)
     {
-        var tool = Tool(view, "EditorTool", new Vector2(-472, -128), null, editor.NextTool);
-        editor.toolCaption = UiParts.Label(tool.GameObject, "Caption", Vector2.Zero, ToolSize, ToolCaption, UiParts.Ink);
-        for (int i = 0; i < ToolActions.Length; i++)
-            Tool(view, ToolActions[i].Name, new Vector2(-472 + (i + 1) * ToolStep, -128), ToolActions[i].Key, ToolActions[i].Act(editor));
-        var boss = Tool(view, "EditorBoss", new Vector2(-472 + 7 * ToolStep, -128), null, editor.NextBoss);
+        // The first row: the tool switch, the grid's history, the boss (whose name may take two lines), the keys.
+        const float first = -130;
+        var tool = Tool(view, "EditorTool", new Vector2(-434, first), new Vector2(190, 80), null, editor.NextTool);
+        editor.toolCaption = UiParts.Label(tool.GameObject, "Caption", Vector2.Zero, new Vector2(190, 80), TextSize, UiParts.Ink);
+        float[] history = [-252, -86, 89];
+        for (int i = 0; i < 3; i++)
+        {
+            var (name, key, act) = ToolActions[3 + i];
+            Tool(view, name, new Vector2(history[i], first), new Vector2(i == 2 ? 176 : 158, 80), key, act(editor));
+        }
+        var boss = Tool(view, "EditorBoss", new Vector2(303, first), new Vector2(236, 80), null, editor.NextBoss);
         // A paler gold than the titles': it stands on a blue face.
-        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, ToolSize - new Vector2(8, 0), 20f,
+        editor.bossCaption = UiParts.Label(boss.GameObject, "Caption", Vector2.Zero, new Vector2(228, 80), TextSize,
             Color.FromRgb(0xFFE08A));
-        var help = Tool(view, "EditorHelpButton", new Vector2(-472 + 8 * ToolStep, -128), null, editor.ToggleHelp);
-        UiParts.Label(help.GameObject, "Caption", Vector2.Zero, ToolSize, 40f, UiParts.Ink).Value = "?";
+        var help = Tool(view, "EditorHelpButton", new Vector2(479, first), new Vector2(100, 80), null, editor.ToggleHelp);
+        UiParts.Label(help.GameObject, "Caption", Vector2.Zero, new Vector2(100, 80), TextSize, UiParts.Ink).Value = "?";
+        // The second: what turns the grid or a region, then the region's cut, copy and paste.
+        for (int i = 0; i < 3; i++)
+            Tool(view, ToolActions[i].Name, new Vector2(-440 + i * ToolStep, -218), ToolSize, ToolActions[i].Key, ToolActions[i].Act(editor));
+        for (int i = 0; i < RegionActions.Length; i++)
+            Tool(view, RegionActions[i].Name, new Vector2(-440 + (3 + i) * ToolStep, -218), ToolSize, RegionActions[i].Key,
+                RegionActions[i].Act(editor));
     }
 
-    private static Button Tool(GameObject view, string name, Vector2 centre, string? key, Action onClick) =>
-        UiParts.Button(view, name, centre, ToolSize, Looks.ButtonFace, Color.White, key, onClick, captionSize: ToolCaption);
+    private static Button Tool(GameObject view, string name, Vector2 centre, Vector2 size, string? key, Action onClick) =>
+        UiParts.Button(view, name, centre, size, Looks.ButtonFace, Color.White, key, onClick, captionSize: TextSize);
 
-    // The region actions, then what the painted code is and what lies under the pointer.
+    // What the painted code is and what lies under the pointer, each on one line.
     private static void Regions(GameObject view, LevelEditor editor)
     {
-        for (int i = 0; i < RegionActions.Length; i++)
-            Tool(view, RegionActions[i].Name, new Vector2(-472 + i * ToolStep, -200), RegionActions[i].Key, RegionActions[i].Act(editor));
-        editor.kindName = UiParts.Label(view, "KindName", new Vector2(-10, -200), new Vector2(330, 50), 28f, UiParts.Ink,
+        const float y = -294;
+        editor.kindName = UiParts.Label(view, "KindName", new Vector2(-265, y), new Vector2(510, 50), TextSize, UiParts.Ink,
             alignment: TextAlignment.Left);
-        editor.cellText = UiParts.Label(view, "CellText", new Vector2(345, -200), new Vector2(370, 50), 24f, UiParts.Glow,
+        editor.kindName.MaxLines = 1;
+        editor.cellText = UiParts.Label(view, "CellText", new Vector2(265, y), new Vector2(510, 50), TextSize, UiParts.Glow,
             alignment: TextAlignment.Right);
+        editor.cellText.MaxLines = 1;
     }
 
     private static void Palette(GameObject view, LevelEditor editor)
@@ -181,7 +211,7 @@ internal static class EditorLayout
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            var centre = new Vector2((i % 13 - 6) * 80, i < 13 ? -272 : -350);
+            var centre = new Vector2((i % 13 - 6) * 80, i < 13 ? -364 : -442);
             frames[i] = UiParts.Image(view, "Frame" + entry.Code, centre, new Vector2(80, 76), Looks.Panel, Color.Clear);
             var button = UiParts.Button(view, "Kind" + entry.Code, centre, new Vector2(70, 68), Looks.Panel, UiParts.Slate, null,
                 () => editor.Select(entry.Code));
@@ -193,8 +223,8 @@ internal static class EditorLayout
 
     private static void Ink(GameObject view, LevelEditor editor)
     {
-        const float y = -428;
-        UiParts.Label(view, "InkCaption", new Vector2(-440, y), new Vector2(180, 60), 34f, UiParts.Glow, "editor_ink");
+        const float y = -522;
+        UiParts.Label(view, "InkCaption", new Vector2(-440, y), new Vector2(180, 60), TextSize, UiParts.Glow, "editor_ink");
         var size = new Vector2(420, 40);
         var track = UiParts.Image(view, "InkSlider", new Vector2(-120, y), size, Looks.Panel, UiParts.Slate);
         track.RaycastTarget = true;
@@ -208,32 +238,42 @@ internal static class EditorLayout
         UiParts.Add<Button>(track.GameObject, size).Clicked += slider.Pressed;
         editor.inkSlider = slider;
         editor.inkField = Field(view, InkFieldName, new Vector2(205, y), new Vector2(190, 66), 5);
-        editor.parText = UiParts.Label(view, "InkPar", new Vector2(415, y), new Vector2(220, 60), 30f, UiParts.Gold);
+        editor.parText = UiParts.Label(view, "InkPar", new Vector2(415, y), new Vector2(220, 60), TextSize, UiParts.Gold);
     }
 
     private static void Verdict(GameObject view, LevelEditor editor)
     {
-        const float y = -702;
-        var button = UiParts.Button(view, VerdictButtonName, new Vector2(-400, y), new Vector2(230, 74), Looks.ButtonPrimary, Color.White,
+        // The verdict's figures take two lines; what it found is seen with the two buttons under it.
+        const float y = -612;
+        var button = UiParts.Button(view, VerdictButtonName, new Vector2(-410, y), new Vector2(220, 96), Looks.ButtonPrimary, Color.White,
             null, editor.VerdictButton);
-        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(230, 74), 30f,
+        editor.verdictButtonCaption = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(212, 96), TextSize,
             UiParts.CaptionColour(Looks.ButtonPrimary));
-        var track = UiParts.Image(view, "VerdictTrack", new Vector2(120, y), new Vector2(780, 74), Looks.Panel, UiParts.Slate);
-        editor.verdictBar = UiParts.Image(track.GameObject, "Bar", Vector2.Zero, new Vector2(780, 74), Looks.Panel, UiParts.Glow.WithAlpha(0.45f));
+        var track = UiParts.Image(view, "VerdictTrack", new Vector2(114, y), new Vector2(812, 96), Looks.Panel, UiParts.Slate);
+        editor.verdictBar = UiParts.Image(track.GameObject, "Bar", Vector2.Zero, new Vector2(812, 96), Looks.Panel, UiParts.Glow.WithAlpha(0.45f));
         editor.verdictBar.FillMethod = FillMethod.Horizontal;
         editor.verdictBar.FillAmount = 0f;
-        editor.verdictText = UiParts.Label(track.GameObject, VerdictTextName, Vector2.Zero, new Vector2(760, 74), 22f, UiParts.Ink);
+        editor.verdictText = UiParts.Label(track.GameObject, VerdictTextName, Vector2.Zero, new Vector2(796, 96), TextSize, UiParts.Ink);
+        var size = new Vector2(390, 70);
+        editor.overlayButton = UiParts.Button(view, OverlayButtonName, new Vector2(-200, -706), size, Looks.ButtonFace, Color.White,
+            "editor_overlay", editor.ToggleOverlay, captionSize: TextSize).GameObject;
+        editor.watchButton = UiParts.Button(view, WatchButtonName, new Vector2(200, -706), size, Looks.ButtonFace, Color.White,
+            "editor_watch", editor.WatchReplay, captionSize: TextSize).GameObject;
     }
 
     private static void Files(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "NameCaption", new Vector2(-440, -505), new Vector2(180, 60), 34f, UiParts.Glow, "editor_name");
-        editor.nameField = Field(view, NameFieldName, new Vector2(-90, -505), new Vector2(500, 66), EditorLevels.MaxNameLength);
-        UiParts.Button(view, SaveButtonName, new Vector2(340, -505), new Vector2(300, 66), Looks.ButtonPrimary, Color.White,
-            "editor_save", editor.Save, captionSize: 34f);
+        UiParts.Label(view, "NameCaption", new Vector2(-440, -130), new Vector2(180, 60), TextSize, UiParts.Glow, "editor_name");
+        editor.nameField = Field(view, NameFieldName, new Vector2(90, -130), new Vector2(860, 76), EditorLevels.MaxNameLength);
+        // Four to a row and then three: the captions run to two words.
         for (int i = 0; i < FileActions.Length; i++)
-            UiParts.Button(view, FileActions[i].Name, new Vector2(-462 + i * 154, -578), new Vector2(146, 60), Looks.ButtonFace, Color.White,
-                FileActions[i].Key, FileActions[i].Act(editor), captionSize: 21f);
+        {
+            var (centre, size) = i < 4
+                ? (new Vector2(-393 + i * 262, -218), new Vector2(254, 76))
+                : (new Vector2(-350 + (i - 4) * 350, -302), new Vector2(342, 76));
+            UiParts.Button(view, FileActions[i].Name, centre, size, Looks.ButtonFace, Color.White,
+                FileActions[i].Key, FileActions[i].Act(editor), captionSize: TextSize);
+        }
     }
 
     private static InputField Field(GameObject view, string name, Vector2 centre, Vector2 size, int limit)
@@ -241,26 +281,27 @@ internal static class EditorLayout
         var box = UiParts.Image(view, name, centre, size, Looks.Panel, UiParts.Slate);
         var field = UiParts.Add<InputField>(box.GameObject, size);
         field.CharacterLimit = limit;
-        field.TextComponent = UiParts.Label(box.GameObject, "Value", Vector2.Zero, size, 34f, UiParts.Ink);
+        field.TextComponent = UiParts.Label(box.GameObject, "Value", Vector2.Zero, size, TextSize, UiParts.Ink);
         return field;
     }
 
     private static void Levels(GameObject view, LevelEditor editor)
     {
-        UiParts.Label(view, "LevelsCaption", new Vector2(0, -770), new Vector2(700, 36), 26f, UiParts.Glow, "menu_my_levels");
+        const float y = -388;
+        UiParts.Label(view, "LevelsCaption", new Vector2(0, y), new Vector2(700, 60), TextSize, UiParts.Glow, "menu_my_levels");
         var slots = new Button[LevelSlots];
         for (int i = 0; i < LevelSlots; i++)
         {
             int slot = i;
-            var centre = new Vector2(-390 + (i % 4) * 260, i < 4 ? -815 : -862);
-            slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(245, 42), Looks.ButtonFace, Color.White, null,
+            var centre = new Vector2(i % 2 == 0 ? -262 : 262, y - 76 - (i / 2) * 76);
+            slots[i] = UiParts.Button(view, "EditorLevel" + i, centre, new Vector2(516, 68), Looks.ButtonFace, Color.White, null,
                 () => editor.OpenSlot(slot));
             // A name of up to 40 letters: one line here, cut to fit.
-            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(235, 42), 24f, UiParts.Ink).MaxLines = 1;
+            UiParts.Label(slots[i].GameObject, "Caption", Vector2.Zero, new Vector2(500, 68), TextSize, UiParts.Ink).MaxLines = 1;
         }
         editor.levelSlots = slots;
-        Arrow(view, "EditorLevelsBack", new Vector2(-470, -770), "‹", () => editor.PageLevels(-1));
-        Arrow(view, "EditorLevelsNext", new Vector2(470, -770), "›", () => editor.PageLevels(1));
+        Arrow(view, "EditorLevelsBack", new Vector2(-470, y), "‹", () => editor.PageLevels(-1));
+        Arrow(view, "EditorLevelsNext", new Vector2(470, y), "›", () => editor.PageLevels(1));
     }
 
     /// <summary>A small arrow button that turns a list of levels.</summary>
@@ -273,12 +314,13 @@ internal static class EditorLayout
 
     private static ScreenView Help(GameObject canvas, LevelEditor editor)
     {
-        var (view, panel) = UiParts.View(canvas, HelpName, new Vector2(1020, 1060));
-        UiParts.Label(panel, "Title", new Vector2(0, 440), new Vector2(900, 90), UiParts.TitleSize, UiParts.Gold, "editor_help");
+        // Each line of keys may wrap onto a second line.
+        var (view, panel) = UiParts.View(canvas, HelpName, new Vector2(1040, 1480));
+        UiParts.Label(panel, "Title", new Vector2(0, 650), new Vector2(900, 90), UiParts.TitleSize, UiParts.Gold, "editor_help");
         for (int i = 0; i < HelpLines; i++)
-            UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 345 - i * 70), new Vector2(980, 66), 30f, UiParts.Ink,
+            UiParts.Label(panel, "Line" + (i + 1), new Vector2(0, 540 - i * 104), new Vector2(1000, 96), TextSize, UiParts.Ink,
                 "editor_help_" + (i + 1));
-        var close = UiParts.Button(panel, "HelpClose", new Vector2(0, -440), new Vector2(420, 100), Looks.ButtonPrimary, Color.White,
+        var close = UiParts.Button(panel, "HelpClose", new Vector2(0, -650), new Vector2(420, 100), Looks.ButtonPrimary, Color.White,
             "common_close", editor.ToggleHelp, captionSize: 46f);
         close.IsDefault = close.IsCancel = true;
         view.GameObject.SetActive(false);
@@ -299,7 +341,7 @@ internal static class EditorLayout
             var button = UiParts.Button(panel, AnswerNames[i], new Vector2(-300 + i * 300, -180), new Vector2(280, 120),
                 i == 0 ? Looks.ButtonPrimary : Looks.ButtonFace, Color.White, null, () => question.Press(answer));
             question.buttons[i] = button;
-            question.captions[i] = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(270, 120), 38f, UiParts.Ink);
+            question.captions[i] = UiParts.Label(button.GameObject, "Caption", Vector2.Zero, new Vector2(270, 120), TextSize, UiParts.Ink);
         }
         view.GameObject.SetActive(false);
         return question;
