@@ -62,6 +62,7 @@ public sealed class EditorFilesTests
         var editor = EditorSafetyTests.OpenFromMenu(game);
         Assert.Equal("seviyem", editor.nameField.Value);
         editor.Save();
+        EditorSafetyTests.ShowFiles(game);
         game.Click("EditorNew");
         Assert.Equal("seviyem 2", editor.nameField.Value);
         Assert.Equal(["seviyem"], Files(game));
