@@ -147,7 +147,6 @@ public sealed class InkbreakGame : XnaGame
         world.App.FolderOpener = OpenUrl;
         world.App.Clipboard = new SystemClipboard();
         Window.FileDrop += (_, e) => world.App.DropFiles(e.Files);
-        WindowIcon.Set(Window.Handle, world.Log.Warning);
         input = new DesktopInput();
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         Exiting += (_, _) => RememberWindow();
@@ -267,6 +266,8 @@ public sealed class InkbreakGame : XnaGame
         // The sound device is opened and the music made only now, so neither slows the first frame down; the
         // music starts a moment later. Without a device nothing is heard, so nothing is synthesised either.
         if (audio?.Open() == true) audio.StartSynthesis();
+        // Painting the icon takes about 20 ms: after the first frame too, where nobody waits for it.
+        if (world is not null) WindowIcon.Set(Window.Handle, world.Log.Warning);
     }
 
     /// <summary>The start-up time, for the log: the first frame on screen, counted from the process start.</summary>
