@@ -412,6 +412,7 @@ public sealed partial class Physics2D
         {
             var rb = bodies[i];
             var body = rb.Body!;
+            if (!rb.MoveActive && body.BodyType == BodyType.Dynamic) SpeedKeeper.Check(rb);
             bool turns = !rb.FreezeRotation;
             bool landed = rb.MoveActive;
             rb.MoveActive = false;
