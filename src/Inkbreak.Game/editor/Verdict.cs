@@ -47,7 +47,8 @@ public sealed record Verdict(int NormalPlays, int NormalWins, int HardPlays, int
 
     public static Verdict Of(IEnumerable<VerdictResult> results)
     {
-        var all = results.ToList();
+        // Plays finish in any order on their threads: taken by play, the same plays make the same verdict.
+        var all = results.OrderBy(r => (r.Play.Seed, r.Play.Hard)).ToList();
         var wins = all.Where(r => r.Won).ToList();
         float ink = Median(wins.Select(r => r.InkUsed));
         float seconds = Median(wins.Select(r => r.GameSeconds));

@@ -25,6 +25,17 @@ public sealed class VerdictTests
     }
 
     [Fact]
+    public void The_same_plays_finished_in_any_order_make_the_same_verdict()
+    {
+        VerdictResult R(int seed, bool hard, params float[] lost) => new(new VerdictPlay(seed, hard), false, 500f, 60f, LostAt: lost);
+        VerdictResult[] plays = [R(1, false, -3f), R(1, true, 2f, 4f), R(2, false, 5f)];
+        var forwards = Verdict.Of(plays);
+        var backwards = Verdict.Of(plays.Reverse());
+        Assert.Equal(forwards.LostAt, backwards.LostAt);
+        Assert.Equal([-3f, 2f, 4f, 5f], forwards.LostAt);
+    }
+
+    [Fact]
     public void A_job_for_a_grid_in_a_folder_with_spaces_survives_its_result_line()
     {
         // A user's temporary folder may well hold spaces (a user name, say).
