@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game;
 using Inkbreak.Game.Balls;
 using Inkbreak.Game.Drawing;
@@ -30,11 +31,12 @@ public static class LevelSession
     /// Plays the job as <see cref="Play"/> does, on any thread; a play that throws (an error logged in the game
     /// among them) comes back as an "error" result, its fault written to the error stream.
     /// </summary>
-    public static RunResult TryPlay(Job job, string? replays = null, CancellationToken cancel = default)
+    public static RunResult TryPlay(Job job, string? replays = null, CancellationToken cancel = default,
+        LocalisationSystem.Language language = LocalisationSystem.Language.English)
     {
         try
         {
-            return Play(job, replays, cancel);
+            return Play(job, replays, cancel, language);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -49,7 +51,9 @@ public static class LevelSession
 
     /// <param name="replays">A folder that keeps the first won play of each level as a replay, or null.</param>
     /// <param name="cancel">Stops the play between two frames.</param>
-    public static RunResult Play(Job job, string? replays = null, CancellationToken cancel = default)
+    /// <param name="language">The language the play is shown in when its replay is watched; it plays the same in any.</param>
+    public static RunResult Play(Job job, string? replays = null, CancellationToken cancel = default,
+        LocalisationSystem.Language language = LocalisationSystem.Language.English)
     {
         string folder = Path.Combine(Path.GetTempPath(), "inkbreak-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -59,6 +63,7 @@ public static class LevelSession
                 StarCount = StartingStars,
                 SoundOn = false,
                 MusicOn = false,
+                LanguageOpt = language,
             };
             SaveFileStore.Write(SaveFileStore.PathIn(folder), save);
             var clock = new ManualWallClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));

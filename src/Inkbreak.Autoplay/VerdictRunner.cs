@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Inkbreak.Game.Frontend;
 using Inkbreak.Game.Editor;
 using Inkbreak.Game.Flow;
 
@@ -43,14 +44,17 @@ public sealed class VerdictRunner : IVerdictRunner
         Directory.CreateDirectory(folder);
         string gridFile = Path.Combine(folder, "grid.txt");
         File.WriteAllText(gridFile, grid.ToText());
-        var run = new Run(plays, folder, gridFile, bossLevel);
+        // Asked from the game's frame, a watched win speaks the player's language; the tool asks with no game.
+        var language = Inkbreak.Platform.World.Current is null ? LocalisationSystem.Language.English : LocalisationSystem.language;
+        var run = new Run(plays, folder, gridFile, bossLevel, language);
         run.Begin(Math.Max(1, Math.Min(plays.Count, Environment.ProcessorCount - 1)));
         return run;
     }
 
     public void Watch(WatchRequest request) => watch(request);
 
-    private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, int? bossLevel) : IVerdictRun
+    private sealed class Run(IReadOnlyList<VerdictPlay> plays, string folder, string gridFile, int? bossLevel,
+        LocalisationSystem.Language language) : IVerdictRun
     {
         private readonly ConcurrentQueue<VerdictPlay> queue = new(plays);
         private readonly List<VerdictResult> results = [];
@@ -88,7 +92,7 @@ public sealed class VerdictRunner : IVerdictRunner
             try
             {
                 while (!cancel.IsCancellationRequested && queue.TryDequeue(out var play))
-                    Add(ResultOf(play, LevelSession.TryPlay(JobFor(play, gridFile, bossLevel), folder, cancel.Token)));
+                    Add(ResultOf(play, LevelSession.TryPlay(JobFor(play, gridFile, bossLevel), folder, cancel.Token, language)));
             }
             catch (OperationCanceledException)
             {

@@ -1,3 +1,4 @@
+using Inkbreak.Game.Replays;
 using Inkbreak.Autoplayer;
 using Inkbreak.Game.Editor;
 using Inkbreak.Game.Flow;
@@ -22,6 +23,24 @@ public sealed class VerdictTests
 
         var none = Verdict.Of([R(1, false, false, 100f, 10f)]);
         Assert.Equal((0, 0f, 0f), (none.InkPar, none.SecondsToWin, none.NormalWinRate));
+    }
+
+    [Fact]
+    public void A_win_kept_from_a_verdict_started_in_a_Turkish_game_is_watched_in_Turkish()
+    {
+        // Started from the game's frame, as the editor does: the game's world runs on this thread.
+        _ = WholeGame.Start(language: Inkbreak.Game.SystemLanguage.Turkish);
+        var grid = LevelGrid.Read("0,0,0,1,1,1,1,1,1,1,0,0,0\n--\n900\n", "test", "row");
+        var run = new VerdictRunner(_ => { }).Start(grid, null, Verdict.Plays(1));
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!run.Finished && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.True(File.Exists(run.Replay), "no win was kept");
+
+        string saveFile = Path.Combine(TestFolders.New("watched"), "save.ztsf");
+        Directory.CreateDirectory(Path.GetDirectoryName(saveFile)!);
+        File.WriteAllBytes(saveFile, ReplayFile.Read(run.Replay!).Save!);
+        Assert.Equal(Inkbreak.Game.Meta.SaveLoadResult.Loaded, Inkbreak.Game.Meta.SaveFileStore.TryLoad(saveFile, out var save));
+        Assert.Equal(Inkbreak.Game.Frontend.LocalisationSystem.Language.Turkish, save!.LanguageOpt);
     }
 
     [Fact]
