@@ -38,31 +38,44 @@ public sealed class BallStateLook : Behaviour
     public SpriteRenderer? streak;
 
     private Ball? ball;
+    // Kept while it lives: the manager outlives many frames, and a replaced one is looked up again.
+    private BallsManager? manager;
+    private Sprite?[] shown = Array.Empty<Sprite?>();
 
     protected override void Awake() => ball = GetComponent<Ball>();
 
     protected override void LateUpdate()
     {
         if (ball is null) return;
-        var manager = BallsManager.Instance;
+        if (manager is not { Exists: true }) manager = BallsManager.Instance;
+        if (shown.Length != rings.Length) shown = new Sprite?[rings.Length];
+        else Array.Clear(shown);
+        // One pass over the rows: a ring shows the first of its rows whose state is on.
+        float fastLeft = -1f;
+        bool fastAsked = false;
+        for (int i = 0; i < BallStates.Rows.Length; i++)
+        {
+            var row = BallStates.Rows[i];
+            if (row.Ring >= shown.Length || shown[row.Ring] is not null) continue;
+            float left = row.Left(ball, manager);
+            if (i == BallStates.FastRow)
+            {
+                fastLeft = left;
+                fastAsked = true;
+            }
+            if (left >= 0) shown[row.Ring] = BallStates.Pictures[i][Steps(left)];
+        }
         // A small ball's scale is negative (mirrored both ways, a half turn): its rings and streak undo that.
         var upright = ball.ScaleX < 0 ? new System.Numerics.Vector2(-1f) : System.Numerics.Vector2.One;
         for (int ring = 0; ring < rings.Length; ring++)
         {
             rings[ring].Transform.LocalScale = upright;
-            Sprite? picture = null;
-            for (int i = 0; i < BallStates.Rows.Length && picture is null; i++)
-            {
-                var row = BallStates.Rows[i];
-                if (row.Ring != ring) continue;
-                float left = row.Left(ball, manager);
-                if (left >= 0) picture = BallStates.Pictures[i][Steps(left)];
-            }
-            rings[ring].Sprite = picture;
+            rings[ring].Sprite = shown[ring];
         }
         if (streak is null) return;
         streak.Transform.LocalScale = upright;
-        bool fast = BallStates.Rows[BallStates.FastRow].Left(ball, manager) >= 0 && ball.Body is { } body && body.Velocity.LengthSquared() > 0;
+        if (!fastAsked) fastLeft = BallStates.Rows[BallStates.FastRow].Left(ball, manager);
+        bool fast = fastLeft >= 0 && ball.Body is { } body && body.Velocity.LengthSquared() > 0;
         streak.Sprite = fast ? Looks.BallStreak : null;
         if (fast) streak.Transform.Rotation = MathF.Atan2(ball.Body!.Velocity.Y, ball.Body.Velocity.X) * Mathf.Rad2Deg;
     }

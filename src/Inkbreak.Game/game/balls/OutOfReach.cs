@@ -18,15 +18,19 @@ public sealed class OutOfReach : Behaviour
 
     public float stalled;
     private int lastScore;
+    // Looked up again only when the one kept is gone (a level replaced): asked for every frame.
+    private GameManager? game;
+    private BallsManager? balls;
+    private DrawLine? drawer;
 
     /// <summary>Times this level's balls were brought back.</summary>
     public int Returns { get; private set; }
 
     protected override void Update()
     {
-        var game = GameManager.Instance;
-        var balls = BallsManager.Instance;
-        var drawer = DrawLine.Instance;
+        if (game is not { Exists: true }) game = GameManager.Instance;
+        if (balls is not { Exists: true }) balls = BallsManager.Instance;
+        if (drawer is not { Exists: true }) drawer = DrawLine.Instance;
         if (game is null || balls is null || drawer is null) return;
         if (!game.IsGameStarted || game.isLevelOver || game.currentScore != lastScore || AnyInReach(balls, drawer))
         {

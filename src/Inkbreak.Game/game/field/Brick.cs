@@ -215,9 +215,25 @@ public class Brick : Behaviour
     protected internal virtual void LeaveFieldLists()
     {
         if (BricksManager.Require(this) is not { } field) return;
-        field.SoaringEagleMovingBricks.Remove(this);
-        field.MovingBricks.Remove(this);
-        field.RemainingBricks.Remove(this);
+        RemoveSame(field.SoaringEagleMovingBricks, this);
+        RemoveSame(field.MovingBricks, this);
+        RemoveSame(field.RemainingBricks, this);
+    }
+
+    /// <summary>
+    /// <see cref="List{T}.Remove"/> by identity, which is how bricks compare anyway: the field's list of a few
+    /// hundred is searched on every hit and again on parking, and the default comparer's call per item costs
+    /// several times the comparison.
+    /// </summary>
+    private static void RemoveSame(List<Brick> list, Brick brick)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (!ReferenceEquals(items[i], brick)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>The drop roll: a buff first, else a debuff; the chances grow until something drops.</summary>
