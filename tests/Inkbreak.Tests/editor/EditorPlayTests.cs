@@ -11,22 +11,11 @@ namespace Inkbreak.Tests.Editor;
 
 public sealed class EditorPlayTests
 {
-    private static LevelEditor OpenFromMenu(WholeGame game)
-    {
-        game.Click("PageButton1");
-        game.Host.StepSeconds(1f);
-        game.Click("EditorButton");
-        var editor = LevelEditor.Instance!;
-        Assert.True(editor.IsOpen);
-        Assert.False(GUIManager.Instance!.MainMenuCanvas.ActiveSelf);
-        return editor;
-    }
-
     [Fact]
     public void The_mouse_paints_erases_and_fills_and_the_keys_undo_and_redo()
     {
         var game = WholeGame.Start();
-        var editor = OpenFromMenu(game);
+        var editor = EditorSafetyTests.OpenFromMenu(game);
         var host = game.Host;
 
         editor.Select(16);
@@ -62,7 +51,7 @@ public sealed class EditorPlayTests
     public void The_slider_sets_the_ink_and_a_drag_undoes_in_one_step()
     {
         var game = WholeGame.Start();
-        var editor = OpenFromMenu(game);
+        var editor = EditorSafetyTests.OpenFromMenu(game);
         var rect = editor.inkSlider.track.CanvasRect;
         var screen = game.World.Screen;
         var host = game.Host;
@@ -93,7 +82,7 @@ public sealed class EditorPlayTests
     public void Test_play_starts_the_grid_and_escape_returns_to_the_editor_unchanged()
     {
         var game = WholeGame.Start();
-        var editor = OpenFromMenu(game);
+        var editor = EditorSafetyTests.OpenFromMenu(game);
         editor.Grid.Fill(2, 2, 3, 10, 2);
         editor.Grid.SetInk(777);
         var before = editor.Grid.Cells();
@@ -146,7 +135,7 @@ public sealed class EditorPlayTests
     public void A_saved_level_is_played_from_my_levels()
     {
         var game = WholeGame.Start();
-        var editor = OpenFromMenu(game);
+        var editor = EditorSafetyTests.OpenFromMenu(game);
         editor.Grid.Fill(0, 0, 0, 12, 6);
         editor.nameField.Value = "Row";
         game.Click(EditorLayout.SaveButtonName);

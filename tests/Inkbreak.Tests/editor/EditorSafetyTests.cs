@@ -19,6 +19,7 @@ public sealed class EditorSafetyTests
         game.Click("EditorButton");
         var editor = LevelEditor.Instance!;
         Assert.True(editor.IsOpen);
+        Assert.False(Inkbreak.Game.Flow.GUIManager.Instance!.MainMenuCanvas.ActiveSelf);
         return editor;
     }
 
